@@ -1,0 +1,3 @@
+global using Brixley.Runtime;
+global using Brixley.Runtime.Scene;
+global using Brixley.Runtime.Time;

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Brixley.Runtime.Device;
+using Brixley.Runtime.Input;
+using Brixley.Runtime.Scene;
+using Raylib_cs;
+using RKey = Raylib_cs.KeyboardKey;
+
+namespace Brixley.Runtime.Backends;
+
+/// <summary>
+/// The window backend: a resizable window, input from mouse, keys, wheel and text, the
+/// 3-D pass then the 2-D pass, and PNG screenshots of the frame.
+/// </summary>
+public sealed class RaylibBackend : IBackend
+{
+    private static readonly (RKey raylib, Key key)[] KeyMap = BuildKeyMap();
+    private string? _screenshotRequest;
+    private bool _screenshotWritten;
+    private bool _open;
+
+    public string Name => "window";
+    public bool HasWindow => true;
+
+    public void Open(AppOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        // Escape is the game's back key, never a way out of the window.
+        Raylib.SetExitKey(RKey.Null);
+        Raylib.SetTargetFPS(60);
+        _open = true;
+        UpdateScreenSize();
+        var monitor = Raylib.GetCurrentMonitor();
+        Screen.DisplayWidth = Math.Max(1, Raylib.GetMonitorWidth(monitor));
+        Screen.DisplayHeight = Math.Max(1, Raylib.GetMonitorHeight(monitor));
+        RaylibAudio.Open();
+        RaylibWorldRenderer.Open();
+        RaylibUiRenderer.Open();
+    }
+
+    private static void UpdateScreenSize() => Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public FrameState BeginFrame(InputFrame input)
+    {
+        if (Screen.FullScreen != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        UpdateScreenSize();
+        var mouse = Raylib.GetMousePosition();
+        input.MousePosition = new Vector2(mouse.X, Screen.Height - mouse.Y);
+        input.MouseDown[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.MouseDown[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
+        input.MouseDown[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        input.Wheel = Raylib.GetMouseWheelMove();
+        foreach (var (raylib, key) in KeyMap)
+            if (Raylib.IsKeyDown(raylib)) input.KeysDown.Add(key);
+        var text = new System.Text.StringBuilder();
+        for (var ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed()) text.Append(char.ConvertFromUtf32(ch));
+        if (Raylib.IsKeyPressed(RKey.Backspace) || Raylib.IsKeyPressedRepeat(RKey.Backspace)) text.Append('\b');
+        if (Raylib.IsKeyPressed(RKey.Enter) || Raylib.IsKeyPressed(RKey.KpEnter)) text.Append('\n');
+        input.Text = text.ToString();
+        return new FrameState
+        {
+            DeltaTime = Raylib.GetFrameTime(),
+            CloseRequested = Raylib.WindowShouldClose(),
+            Focused = Raylib.IsWindowFocused(),
+            Minimized = Raylib.IsWindowMinimized(),
+        };
+    }
+
+    public void Render()
+    {
+        Raylib.BeginDrawing();
+        try
+        {
+            RaylibWorldRenderer.Render();
+            RaylibUiRenderer.Render();
+            if (_screenshotRequest != null) CaptureNow();
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+        }
+    }
+
+    private void CaptureNow()
+    {
+        var path = _screenshotRequest!;
+        _screenshotRequest = null;
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            _screenshotWritten = Raylib.ExportImage(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Draws one more frame and writes it as a PNG.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        if (!_open) return false;
+        _screenshotRequest = Path.GetFullPath(path);
+        _screenshotWritten = false;
+        Render();
+        if (!_screenshotWritten) Log.Error($"The screenshot could not be written to {path}.");
+        return _screenshotWritten;
+    }
+
+    public void Close()
+    {
+        if (!_open) return;
+        _open = false;
+        RaylibUiRenderer.Close();
+        RaylibWorldRenderer.Close();
+        RaylibAudio.Close();
+        Raylib.CloseWindow();
+    }
+
+    private static (RKey, Key)[] BuildKeyMap()
+    {
+        var list = new List<(RKey, Key)>
+        {
+            (RKey.Escape, Key.Escape), (RKey.Space, Key.Space), (RKey.Enter, Key.Enter), (RKey.KpEnter, Key.Enter),
+            (RKey.Backspace, Key.Backspace), (RKey.Tab, Key.Tab), (RKey.Delete, Key.Delete), (RKey.Grave, Key.BackQuote),
+            (RKey.Left, Key.Left), (RKey.Right, Key.Right), (RKey.Up, Key.Up), (RKey.Down, Key.Down),
+            (RKey.Home, Key.Home), (RKey.End, Key.End), (RKey.PageUp, Key.PageUp), (RKey.PageDown, Key.PageDown),
+            (RKey.LeftShift, Key.LeftShift), (RKey.RightShift, Key.RightShift),
+            (RKey.LeftControl, Key.LeftControl), (RKey.RightControl, Key.RightControl),
+            (RKey.LeftAlt, Key.LeftAlt), (RKey.RightAlt, Key.RightAlt),
+        };
+        for (var i = 0; i < 26; i++) list.Add((RKey.A + i, Key.A + i));
+        for (var i = 0; i < 10; i++) list.Add((RKey.Zero + i, Key.Alpha0 + i));
+        for (var i = 0; i < 12; i++) list.Add((RKey.F1 + i, Key.F1 + i));
+        return list.ToArray();
+    }
+}

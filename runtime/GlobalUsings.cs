@@ -1,0 +1,2 @@
+global using Brixley.Runtime.Time;
+global using Brixley.Runtime.Scene;
