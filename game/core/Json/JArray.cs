@@ -7,13 +7,6 @@ public sealed class JArray : JNode
 {
     private readonly List<JNode> _items = [];
 
-    public JArray() { }
-
-    public JArray(IEnumerable<JNode> items)
-    {
-        foreach (var item in items) Add(item);
-    }
-
     public override int Count => _items.Count;
 
     public override IEnumerable<JNode> Children => _items;
