@@ -249,8 +249,21 @@ public class JsonBinaryFormTests
     }
 
     [Fact]
-    public void Bytes_that_are_not_bzip2_fail_with_a_format_error() =>
+    public void Bytes_that_are_not_bzip2_fail_with_a_format_error()
+    {
         Assert.Throws<InvalidDataException>(() => JNode.FromCompressedBase64(Town().ToBase64()));
+        var packed = Convert.FromBase64String(Town().ToCompressedBase64());
+        packed[20] ^= 0x55; // damaged inside the block: its checksum no longer matches
+        Assert.Throws<InvalidDataException>(() => JNode.FromCompressedBase64(Convert.ToBase64String(packed)));
+    }
+
+    [Fact]
+    public void A_cut_off_compressed_form_fails()
+    {
+        var packed = Convert.FromBase64String(Town().ToCompressedBase64());
+        var cut = Convert.ToBase64String(packed[..(packed.Length - 12)]);
+        Assert.ThrowsAny<IOException>(() => JNode.FromCompressedBase64(cut));
+    }
 
     [Fact]
     public void A_missing_member_cannot_be_written_into_a_tree()
