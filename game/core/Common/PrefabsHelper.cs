@@ -12,7 +12,9 @@ public static class PrefabsHelper
     /// A new object from the template "Prefabs/" + name, named by the name, under the parent at
     /// scale 1. When that fails the house model is made instead; a failing house model fails.
     /// </summary>
-    public static SceneObject Instantiate(string name, Transform? parent)
+    public static SceneObject Instantiate(string name, Transform? parent) => Instantiate(name, parent, Fallback);
+
+    internal static SceneObject Instantiate(string name, Transform? parent, string fallback)
     {
         try
         {
@@ -20,9 +22,9 @@ public static class PrefabsHelper
         }
         catch (Exception e)
         {
-            Log.Warning($"PrefabsHelper: '{name}' could not be made ({e.Message}); using {Fallback}.");
+            Log.Warning($"PrefabsHelper: '{name}' could not be made ({e.Message}); using {fallback}.");
         }
-        return Make(Fallback, parent);
+        return Make(fallback, parent);
     }
 
     private static SceneObject Make(string name, Transform? parent)
