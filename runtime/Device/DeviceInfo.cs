@@ -120,9 +120,10 @@ public static class DeviceInfo
     /// <summary>A language given by name on the command line ("Russian", "ru", …).</summary>
     public static SystemLanguage? ParseLanguage(string name)
     {
-        if (Enum.TryParse<SystemLanguage>(name, true, out var l)) return l;
-        try { return FromCulture(CultureInfo.GetCultureInfo(name)); }
-        catch (CultureNotFoundException) { return null; }
+        if (Enum.TryParse<SystemLanguage>(name, true, out var l) && !int.TryParse(name, out _)) return l;
+        var culture = CultureInfo.GetCultures(CultureTypes.AllCultures)
+            .FirstOrDefault(c => c.Name.Length > 0 && string.Equals(c.Name, name, StringComparison.OrdinalIgnoreCase));
+        return culture == null ? null : FromCulture(culture);
     }
 
     private static string LoadOrCreateId()

@@ -24,6 +24,9 @@ public sealed class HeadlessApp : IDisposable
         DataFolder = Path.Combine(Path.GetTempPath(), "brixley-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         DataPaths.DataFolder = DataFolder;
+        // Keep the user's own settings file out of the tests.
+        DataPaths.ConfigFolder = Path.Combine(DataFolder, "config");
+        SettingsFile.Reload();
         Prefs.ResetForTests();
         DeviceInfo.ResetForTests();
         Clock = new ManualClock(utcNow ?? new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc));
