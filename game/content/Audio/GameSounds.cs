@@ -46,7 +46,7 @@ public static class GameSounds
         {
             try
             {
-                foreach (var clip in AllEffects.Concat(Tracks)) _ = clip.Samples.Length;
+                Parallel.ForEach(Tracks.Concat(AllEffects), clip => _ = clip.Samples.Length);
             }
             catch (Exception e)
             {

@@ -60,14 +60,17 @@ internal static class Synth
         return (float)Math.Exp(-(t - attack) / decay);
     }
 
-    /// <summary>Rises, holds and falls: 0 at 0 and at <paramref name="length"/>, 1 in between.</summary>
+    /// <summary>Rises, holds and falls smoothly: 0 at 0 and at <paramref name="length"/>, 1 in between.</summary>
     public static float Swell(double t, double length, double attack, double release)
     {
         if (t < 0 || t > length) return 0;
-        if (t < attack) return (float)(0.5 - 0.5 * Math.Cos(Math.PI * t / attack));
-        if (t > length - release) return (float)(0.5 - 0.5 * Math.Cos(Math.PI * (length - t) / release));
+        if (t < attack) return Smooth(t / attack);
+        if (t > length - release) return Smooth((length - t) / release);
         return 1;
     }
+
+    // An S-curve from 0 to 1 that starts and ends flat.
+    private static float Smooth(double x) => (float)(x * x * (3 - 2 * x));
 
     /// <summary>
     /// The envelope of a struck note sample by sample: a straight rise over the attack, then
