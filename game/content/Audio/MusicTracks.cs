@@ -94,6 +94,9 @@ internal static class MusicTracks
         return notes;
     }
 
+    /// <summary>The notes of a scale (steps above C) over three octaves up from middle C (MIDI 60).</summary>
+    private static int[] Scale(params int[] steps) => [.. Enumerable.Range(5, 3).SelectMany(octave => steps.Select(d => octave * 12 + d))];
+
     private static Chord[] Rounds(Chord[] round, int times) => Enumerable.Repeat(round, times).SelectMany(r => r).ToArray();
 
     // C major, unhurried: electric piano in broken chords, a round bass, and a mallet tune
@@ -119,7 +122,7 @@ internal static class MusicTracks
                 s.Add(Instruments.ElectricPiano(Note(note), s.Seconds(2.5)), b + offsets[k], 0.22f);
             }
         }
-        int[] pentatonic = [.. Enumerable.Range(5, 3).SelectMany(o => new[] { 0, 2, 4, 7, 9 }.Select(d => o * 12 + d))];
+        var pentatonic = Scale(0, 2, 4, 7, 9);
         double[][] rhythms = [[0, 1, 2, 3], [0, 1.5, 2, 3], [0, 2, 3], [0, 0.5, 1, 2], [0, 2]];
         var tuneA = Melody(round, pentatonic, rhythms, 4, 11, 67, 86);
         var tuneB = Melody(round, pentatonic, rhythms, 4, 23, 67, 86);
@@ -153,7 +156,7 @@ internal static class MusicTracks
             if (bar >= 8)
                 for (var k = 0; k < 4; k++) s.Add(Instruments.Shaker(noise), b + k + 0.5, 0.12f);
         }
-        int[] dorian = [.. Enumerable.Range(5, 3).SelectMany(o => new[] { 7, 9, 10, 12, 14, 16, 17 }.Select(d => o * 12 + d))];
+        var dorian = Scale(7, 9, 10, 12, 14, 16, 17);
         double[][] rhythms = [[0, 2], [0, 3], [0, 1, 2], [0, 2, 3], [0]];
         var tune = Melody(round, dorian, rhythms, 4, 5, 72, 88);
         var answer = Melody(round, dorian, rhythms, 4, 31, 72, 88);
@@ -186,7 +189,7 @@ internal static class MusicTracks
                 for (var k = 0; k < 3; k++)
                     s.Add(Pluck(Note(ch.Notes[k + 1] + 12), s.Seconds(1.5), 0.4, noise), b + k, 0.12f);
         }
-        int[] aeolian = [.. Enumerable.Range(5, 3).SelectMany(o => new[] { 0, 2, 4, 5, 7, 9, 11 }.Select(d => o * 12 + d))];
+        var aeolian = Scale(0, 2, 4, 5, 7, 9, 11);
         double[][] rhythms = [[0], [0, 2], [0, 1.5], [0]];
         var tune = Melody(round, aeolian, rhythms, 3, 3, 72, 88);
         foreach (var start in new[] { 1, 2 })
