@@ -28,8 +28,8 @@ public class AudioClipTests
     [MemberData(nameof(BadClips))]
     public void A_clip_that_cannot_sound_is_refused(string why, Func<AudioClip> make)
     {
-        Assert.ThrowsAny<ArgumentException>(make);
-        Assert.NotNull(why);
+        var error = Record.Exception(make);
+        Assert.True(error is ArgumentException, $"{why}: {error?.GetType().Name ?? "accepted"}");
     }
 
     [Fact]
