@@ -73,7 +73,7 @@ public class ParticleSystem : Component
     /// <summary>Particles are drawn only while this is on (they still simulate).</summary>
     public bool RendererEnabled { get; set; } = true;
 
-    /// <summary>The material the particles are drawn with: unlit, blended or additive; none gives soft white dots blended by alpha.</summary>
+    /// <summary>The material the particles are drawn with (additive, or else blended by alpha); without a texture they are soft round dots, without a material white ones blended.</summary>
     public Material? Material { get; set; }
 
     public bool CastShadows { get; set; }
