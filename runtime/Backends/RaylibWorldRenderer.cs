@@ -611,7 +611,11 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
         if (_scratch.TryGetValue(key, out var set)) return set;
         set = [Raylib.LoadRenderTexture(w, h), Raylib.LoadRenderTexture(w, h), Raylib.LoadRenderTexture(w, h),
             Raylib.LoadRenderTexture(Math.Max(1, w / 2), Math.Max(1, h / 2)), Raylib.LoadRenderTexture(Math.Max(1, w / 2), Math.Max(1, h / 2))];
-        foreach (var t in set) Raylib.SetTextureFilter(t.Texture, TextureFilter.Bilinear);
+        foreach (var t in set)
+        {
+            Raylib.SetTextureFilter(t.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(t.Texture, TextureWrap.Clamp); // blurs must not pull in the opposite edge
+        }
         _scratch[key] = set;
         return set;
     }

@@ -85,7 +85,57 @@ public sealed class RenderingWindowTests : IDisposable
         var openGround = Brightness(picture, At(new Vector3(-28, 0, -20)));
         Assert.True(inShadow < openGround - 0.08f, $"shadow {inShadow} vs ground {openGround}");
 
+        // The sparks glow over the highlighted ground around where they burst.
+        var sparks = Enumerable.Range(-25, 50).SelectMany(dx => Enumerable.Range(-25, 50).Select(dy => At(new Vector3(0, 2, -12)) + new Vector2(dx, dy)))
+            .Max(p => Brightness(picture, p));
+        var highlighted = Brightness(picture, At(new Vector3(-5.5f, 0, -17)));
+        Assert.True(sparks > highlighted + 0.2f, $"sparks {sparks} vs highlighted ground {highlighted}");
+
         Assert.True(RenderStats.DrawCalls > 0 && RenderStats.Triangles > 0);
+    }
+
+    /// <summary>Squared differences between neighbouring pixels, summed: sharp edges score high, ramps low.</summary>
+    private static double Sharpness(Texture2D t)
+    {
+        var sum = 0.0;
+        for (var y = 0; y < t.Height; y++)
+            for (var x = 1; x < t.Width; x++)
+            {
+                Color a = t.GetPixel(x, y), b = t.GetPixel(x - 1, y);
+                sum += (a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B);
+            }
+        return sum;
+    }
+
+    [WindowFact]
+    public void Glow_blur_and_edge_smoothing_change_the_camera_s_picture()
+    {
+        StartWindow();
+        App.Frame();
+        var camera = Camera.Main!;
+        var plain = Capture(640, 400);
+        Assert.True(BlurEffect.IsSupported);
+
+        var glow = camera.SceneObject.AddComponent<Bloom>();
+        glow.Threshold = 0.5f;
+        glow.Intensity = 1.5f;
+        var glowing = Capture(640, 400);
+        File.WriteAllBytes(ShotPath("render-glow"), glowing.EncodeToPng());
+        var mean = (Texture2D t) => t.GetPixels().Average(c => c.R + c.G + c.B);
+        Assert.True(mean(glowing) > mean(plain) * 1.05, "the glow adds light");
+        glow.Enabled = false;
+
+        camera.SceneObject.AddComponent<BlurEffect>().Iterations = 3;
+        var blurred = Capture(640, 400);
+        File.WriteAllBytes(ShotPath("render-blur"), blurred.EncodeToPng());
+        Assert.True(Sharpness(blurred) < Sharpness(plain) * 0.7, "the blur softens edges");
+        camera.GetComponent<BlurEffect>()!.Enabled = false;
+
+        RenderSettings.AntiAliasing = AntiAliasing.Smoothing;
+        var smoothed = Capture(640, 400);
+        RenderSettings.AntiAliasing = AntiAliasing.None;
+        Assert.True(Sharpness(smoothed) < Sharpness(plain), "smoothing softens stair steps");
+        Assert.True(Sharpness(smoothed) > Sharpness(blurred), "but keeps more than the blur");
     }
 
     /// <summary>Where the sun's ray through a point meets the ground.</summary>
