@@ -214,34 +214,13 @@ public sealed class MeshBuilder
     public MeshBuilder Add(Mesh mesh, Matrix4x4 transform)
     {
         mesh.Validate();
-        var m = transform * _transform;
-        var nm = NormalMatrix(m);
-        var flips = m.GetDeterminant() < 0;
-        var baseIndex = _v.Count;
-        var verts = mesh.VerticesNoCopy;
-        var normals = mesh.NormalsNoCopy;
-        var uvs = mesh.UvNoCopy;
-        var colors = mesh.ColorsNoCopy;
-        if (colors != null) EnsureColors();
-        for (var i = 0; i < verts.Length; i++)
-        {
-            _v.Add(Vector3.Transform(verts[i], m));
-            var n = Vector3.TransformNormal(normals[i], nm);
-            _n.Add(n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY);
-            _uv.Add(uvs[i]);
-            if (_hasColors) _c.Add(colors?[i] ?? VertexColor ?? new Color32(255, 255, 255, 255));
-        }
+        var first = SubMesh;
         for (var s = 0; s < mesh.SubMeshCount; s++)
         {
-            var list = SubMeshList(SubMesh + s);
-            var tris = mesh.SubMeshNoCopy(s);
-            for (var i = 0; i + 2 < tris.Length; i += 3)
-            {
-                list.Add(baseIndex + tris[i]);
-                list.Add(baseIndex + (flips ? tris[i + 2] : tris[i + 1]));
-                list.Add(baseIndex + (flips ? tris[i + 1] : tris[i + 2]));
-            }
+            SubMesh = first + s;
+            AddSubMesh(mesh, s, transform);
         }
+        SubMesh = first;
         return this;
     }
 
