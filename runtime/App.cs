@@ -46,6 +46,8 @@ public static class App
     {
         Backend = backend;
         Options = options;
+        Physics.Physics.Install();
+        Rendering.WorldRendering.Install();
         backend.Open(options);
         IsRunning = true;
         _quitRequested = false;
