@@ -47,6 +47,7 @@ public static class App
         Backend = backend;
         Options = options;
         backend.Open(options);
+        Ui.UiSystem.Install();
         IsRunning = true;
         _quitRequested = false;
         _hadFocus = false;
@@ -194,6 +195,7 @@ public static class App
         Sequencer.Clear();
         GameTime.Reset();
         Input.Input.Reset();
+        Ui.UiSystem.ResetForTests();
         Clock.UseSystem();
     }
 }
