@@ -49,6 +49,7 @@ public static class App
         Physics.Physics.Install();
         Rendering.WorldRendering.Install();
         backend.Open(options);
+        Ui.UiSystem.Install();
         IsRunning = true;
         _quitRequested = false;
         _hadFocus = false;
@@ -196,6 +197,7 @@ public static class App
         Sequencer.Clear();
         GameTime.Reset();
         Input.Input.Reset();
+        Ui.UiSystem.ResetForTests();
         Clock.UseSystem();
     }
 }
