@@ -7,16 +7,6 @@ using Brixley.Tests.Harness;
 
 namespace Brixley.Tests.Runtime;
 
-/// <summary>A test that needs a display (run the suite under xvfb-run); skipped without one.</summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Skip = "No display: run the tests under xvfb-run.";
-    }
-}
-
 /// <summary>
 /// Draws the developer scene in a real window and reads the picture back: the lit side of a
 /// block must be brighter than its shaded side, the shadow on the ground darker than the open

@@ -7,17 +7,9 @@ using Brixley.Runtime.Backends;
 using Brixley.Runtime.Scene;
 using Brixley.Runtime.Ui;
 
-namespace Brixley.Tests.Runtime;
+using Brixley.Tests.Harness;
 
-/// <summary>A test that needs a display (run it under xvfb-run); skipped without one.</summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            Skip = "needs a display: run under xvfb-run";
-    }
-}
+namespace Brixley.Tests.Runtime;
 
 public sealed class UiWindowSmokeTests : IDisposable
 {
