@@ -46,7 +46,10 @@ public static class App
     {
         Backend = backend;
         Options = options;
+        Physics.Physics.Install();
+        Rendering.WorldRendering.Install();
         backend.Open(options);
+        Ui.UiSystem.Install();
         IsRunning = true;
         _quitRequested = false;
         _hadFocus = false;
@@ -194,6 +197,7 @@ public static class App
         Sequencer.Clear();
         GameTime.Reset();
         Input.Input.Reset();
+        Ui.UiSystem.ResetForTests();
         Clock.UseSystem();
     }
 }
