@@ -20,6 +20,7 @@ public static class Templates
 
     private static readonly Dictionary<string, Entry> Factories = new(StringComparer.Ordinal);
     private static readonly List<Func<string, Action<SceneObject>?>> Resolvers = [];
+    private static readonly List<(Func<string, bool> Match, Action<string, SceneObject> Decorate)> Decorators = [];
 
     /// <summary>Registers the factory of a path. The factory fills a fresh, inactive root.</summary>
     public static void Register(string path, Action<SceneObject> fill, bool active = true) =>
@@ -27,6 +28,13 @@ public static class Templates
 
     /// <summary>Adds a resolver asked for paths without a registered factory (for families of models).</summary>
     public static void AddResolver(Func<string, Action<SceneObject>?> resolver) => Resolvers.Add(resolver);
+
+    /// <summary>
+    /// Adds a step run after the factory of every path that <paramref name="match"/> accepts,
+    /// in the order added: the models give shape and named parts, and the town's code puts its
+    /// behaviour components on them here.
+    /// </summary>
+    public static void AddDecorator(Func<string, bool> match, Action<string, SceneObject> decorate) => Decorators.Add((match, decorate));
 
     public static bool Exists(string path) => Find(Normalise(path)) != null;
 
@@ -63,6 +71,8 @@ public static class Templates
         try
         {
             entry.Fill(root);
+            foreach (var (match, decorate) in Decorators)
+                if (match(key)) decorate(key, root);
         }
         catch
         {

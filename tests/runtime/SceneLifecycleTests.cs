@@ -258,6 +258,24 @@ public class SceneLifecycleTests
         finally { Log.MessageReceived -= OnLog; }
     }
 
+    [Fact]
+    public void Decorators_add_behaviour_to_matching_templates_before_they_wake()
+    {
+        using var app = StartEmpty();
+        Templates.Register("Tests/Deco/Car", root => new SceneObject("Bumper", root.Transform));
+        Templates.Register("Tests/Plain", _ => { });
+        Templates.AddDecorator(p => p.StartsWith("Tests/Deco/", StringComparison.Ordinal), (path, root) =>
+        {
+            Assert.NotNull(root.Transform.Find("Bumper"));
+            root.AddComponent<Recorder>().Tag = path;
+        });
+        var car = Templates.Instantiate("Tests/Deco/Car");
+        var plain = Templates.Instantiate("Tests/Plain");
+        Assert.Equal("Tests/Deco/Car", car.GetComponent<Recorder>()!.Tag);
+        Assert.Null(plain.GetComponent<Recorder>());
+        Assert.Equal(["Tests/Deco/Car.Awake"], Calls.Where(c => c.EndsWith(".Awake", StringComparison.Ordinal)));
+    }
+
     private sealed class Linked : Component
     {
         public Transform? Inside;
