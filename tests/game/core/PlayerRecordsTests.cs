@@ -107,7 +107,7 @@ public class PlayerRecordsTests
     });
 
     [Theory]
-    [InlineData("""{"Stage":"3", "MaxStage":"7", "Game":"True", "Round":"False", "Luck":"True", "Rate":"2,5", "Time":"12/26/2016 17:05:00"}""")]
+    [InlineData("""{"Stage":"3", "MaxStage":"7", "Game":"True", "Round":"False", "Luck":"True", "Rate":"2.5x", "Time":"12/26/2016 17:05:00"}""")]
     [InlineData("""{"Stage":"3", "MaxStage":"7", "Game":"True", "Round":"False", "Luck":"True", "Rate":"2.5"}""")]
     [InlineData("""{"Stage":"3", "MaxStage":"7", "Game":"yes", "Round":"False", "Luck":"True", "Rate":"2.5", "Time":"12/26/2016 17:05:00"}""")]
     public void A_damaged_casino_record_fails(string json) =>
