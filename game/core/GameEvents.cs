@@ -1,0 +1,12 @@
+namespace Assets.Scripts;
+
+/// <summary>
+/// Reports what happens in the game. To be completed with the analytics events and the
+/// error-report hook; for now the one report the profile repairs need goes to the log.
+/// </summary>
+public class GameEvents : Script
+{
+    /// <summary>Something that should not happen was found and repaired; logged as a warning.</summary>
+    public static void UnexpectedBehaviour(string message, string profile) =>
+        Brixley.Runtime.Scene.Log.Warning(string.Format("GameEvents: UnexpectedBehaviour: {0} ({1})", message, profile));
+}
