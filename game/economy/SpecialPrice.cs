@@ -9,7 +9,7 @@ public static class SpecialPrice
     /// <summary>1 + 0.2 × the number of buildings of the kind in the current town, in single precision.</summary>
     public static float GetRatio(BuildingId buildingId)
     {
-        var count = Profile.Instance.Buildings.Count(building => building.Id == buildingId);
+        var count = ProfileHelper.FindBuildings(buildingId).Count;
         return 1f + 0.2f * count;
     }
 }
