@@ -1,5 +1,4 @@
 using System.Globalization;
-using Assets.Scripts.Behaviour;
 using Assets.Scripts.Data;
 
 namespace Assets.Scripts.GameData;

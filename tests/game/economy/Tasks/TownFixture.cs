@@ -25,11 +25,13 @@ public sealed class TownFixture : IDisposable
         CRandom.UseSeed(1234);
         Localizer.Initialize("English");
         ClearFlags();
-        Profile.ResetForNewRun();
-        Profile = Profile.Instance;
-        Profile.Buildings.Clear();
+        Profile = Profile.MakeCurrent(new Profile { TownIndex = "00042" });
+        MainLoop.TownParams = Town.GetParams();
         Tasks.ResetForNewRun();
     }
+
+    /// <summary>Recomputes the town aggregate from the buildings now standing.</summary>
+    public void Recompute() => MainLoop.TownParams = Town.GetParams();
 
     /// <summary>Sets the local time of day.</summary>
     public void At(int hour, int minute) => _app.Clock.UtcNow = _app.Clock.UtcNow.Date.AddHours(hour).AddMinutes(minute);
@@ -57,7 +59,9 @@ public sealed class TownFixture : IDisposable
     public void Dispose()
     {
         ClearFlags();
+        MainLoop.TownParams = new TownParams();
         Profile.ResetForNewRun();
+        ProfileHelper.Initialize();
         Tasks.ResetForNewRun();
         TextTable.Shared.Load([]);
         CRandom.UseSystem();
