@@ -4,6 +4,7 @@ using Assets.Scripts.Data;
 using Assets.Scripts.Enums;
 using Assets.Scripts.GameData;
 using Assets.Scripts.Interface;
+using Brixley.Runtime.Time;
 using Brixley.Runtime.Ui;
 using Brixley.Tests.Harness;
 
@@ -32,6 +33,8 @@ public sealed class TownFixture : IDisposable
 
     /// <summary>Recomputes the town aggregate from the buildings now standing.</summary>
     public void Recompute() => MainLoop.TownParams = Town.GetParams();
+
+    public ManualClock Clock => _app.Clock;
 
     /// <summary>Sets the local time of day.</summary>
     public void At(int hour, int minute) => _app.Clock.UtcNow = _app.Clock.UtcNow.Date.AddHours(hour).AddMinutes(minute);
