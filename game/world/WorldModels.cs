@@ -71,20 +71,26 @@ public static class WorldModels
         if (obj.GetComponent<Sea>() != null) return;
         var sea = obj.AddComponent<Sea>();
         sea.MeshRenderer = obj.GetComponentInChildren<MeshRenderer>(true);
-        sea.Materials =
-        [
-            new Material(MaterialMode.Transparent, "Sea") { Color = Palette.Get("Sea").WithAlpha(0.9f) },
-            new Material(MaterialMode.Transparent, "SeaDeep") { Color = Palette.Get("SeaDeep").WithAlpha(0.9f) },
-            new Material(MaterialMode.Transparent, "SeaShallow") { Color = Palette.Get("SeaShallow").WithAlpha(0.9f) },
-        ];
+        sea.Materials = SeaColors();
+        AddSeaCollider(obj);
+    }
+
+    /// <summary>The three colours of the sea's mosaic.</summary>
+    public static Material[] SeaColors() =>
+    [
+        new Material(MaterialMode.Transparent, "Sea") { Color = Palette.Get("Sea").WithAlpha(0.9f) },
+        new Material(MaterialMode.Transparent, "SeaDeep") { Color = Palette.Get("SeaDeep").WithAlpha(0.9f) },
+        new Material(MaterialMode.Transparent, "SeaShallow") { Color = Palette.Get("SeaShallow").WithAlpha(0.9f) },
+    ];
+
+    /// <summary>Open water takes taps: a thin box at the sea's surface over far more than the island, on the layer "Environment".</summary>
+    public static void AddSeaCollider(SceneObject obj)
+    {
         obj.Layer = Layers.NameToLayer("Environment");
-        if (obj.GetComponent<BoxCollider>() == null)
-        {
-            // Open water: a thin box at the sea's surface over far more than the island.
-            var box = obj.AddComponent<BoxCollider>();
-            box.Center = new Vector3(0, -8.5f, 0);
-            box.Size = new Vector3(4000, 1, 4000);
-        }
+        if (obj.GetComponent<BoxCollider>() != null) return;
+        var box = obj.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0, -8.5f, 0);
+        box.Size = new Vector3(4000, 1, 4000);
     }
 
     /// <summary>A site's pile and cranes: the pile rises from below ground to where it was modelled.</summary>
