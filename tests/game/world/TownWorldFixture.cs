@@ -38,6 +38,9 @@ internal sealed class TownWorldFixture : IDisposable
         MapToolStandIn.ResetAll();
         MapToolStandIn.OnOffered = null;
         StatusIcons.Refreshed.Clear();
+        // The game's own models (or its plain stand-ins) come first, so later tests see them too.
+        WorldModels.Install();
+        StandInModels.Install();
         RegisterTestModels();
         Builder = new SceneObject("WorldBuilder").AddComponent<WorldBuilder>();
     }
