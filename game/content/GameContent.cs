@@ -11,5 +11,6 @@ public static class GameContent
         if (_registered) return;
         _registered = true;
         GameScenes.Register();
+        Models.SceneryModels.Register();
     }
 }
