@@ -91,7 +91,16 @@ public static class CarModels
                     .Box("LightRed", new Vector3(length / 2 + 0.04f, lampY, z * (width / 2 - 0.3f)), new Vector3(0.08f, 0.2f, 0.3f));
             }
         }), true);
-        SceneryShapes.Glow(light, "Beam", ModelKit.Mesh("Car.Beam." + kind, s => s.Plane("LampGlow", new Vector3(front - 1.9f, 0.2f, 0), new Vector2(3.2f, width + 0.4f))), true, material: Materials.Beam);
+        // A pool of light ahead of each head lamp, widening away from the car.
+        SceneryShapes.Glow(light, "Beam", ModelKit.Mesh("Car.Beam." + kind, s =>
+        {
+            foreach (var z in new[] { -1f, 1f })
+            {
+                var zc = z * (width / 2 - 0.35f);
+                s.Builder.Face(new Vector3(front - 0.1f, 0.2f, zc - 0.2f), new Vector3(front - 2.8f, 0.2f, zc - 0.7f),
+                    new Vector3(front - 2.8f, 0.2f, zc + 0.7f), new Vector3(front - 0.1f, 0.2f, zc + 0.2f), Vector3.UnitY, Palette.Uv("LampGlow"));
+            }
+        }), true, material: Materials.Beam);
         light.SetActive(false);
 
         var bumper = ModelKit.Child(root, "Bumper");
