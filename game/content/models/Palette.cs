@@ -92,6 +92,7 @@ public static class Palette
         ("OliveDark", Color.FromBytes(74, 82, 44)),
         ("Headlight", Color.FromBytes(255, 246, 212)),
         ("LampGlow", Color.FromBytes(255, 214, 120)),
+        ("LampPool", Color.FromBytes(150, 118, 62)),
         ("Highlight", Color.FromBytes(255, 236, 110)),
         // fire and smoke
         ("Fire", Color.FromBytes(255, 120, 30)),

@@ -162,10 +162,10 @@ public static class RoadTiles
             .Box("Headlight", new Vector3(1.2f, 4.12f, 0), new Vector3(0.5f, 0.05f, 0.3f))));
         post.Transform.LocalPosition = at;
         post.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
-        // The night light: a warm bulb and a cone of light down onto the road.
+        // The night light: a warm bulb and a pool of light on the road under it.
         var light = ModelKit.Child(post, "BakedLight");
         SceneryShapes.Glow(light, "Bulb", ModelKit.Mesh("Lamppost.Bulb", s => s.Box("LampGlow", new Vector3(1.2f, 4.08f, 0), new Vector3(0.55f, 0.08f, 0.35f))), true, isStatic: true);
-        SceneryShapes.Glow(light, "Beam", ModelKit.Mesh("Lamppost.Beam", s => s.Cone("LampGlow", new Vector3(1.2f, 0.05f - PavementY, 0), 1.8f, 4.0f, 10, 0.25f)), true, isStatic: true, material: Materials.Beam);
+        SceneryShapes.Glow(light, "Beam", ModelKit.Mesh("Lamppost.Beam", s => s.Cylinder("LampPool", new Vector3(1.2f, SurfaceY + 0.02f - PavementY, 0), 2.2f, 0.01f, 12)), true, isStatic: true, material: Materials.Beam);
         light.SetActive(false);
     }
 

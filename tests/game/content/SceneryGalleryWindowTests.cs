@@ -193,5 +193,20 @@ public sealed class SceneryGalleryWindowTests : IDisposable
             File.WriteAllBytes(Path.Combine(Path.GetTempPath(), $"brixley-scenery-{name}.png"), rt.ReadPixels().EncodeToPng());
             rt.Release();
         }
+
+        // The same junction by night: lamps and car lights on.
+        RenderSettings.AmbientLight = new Color(0.16f, 0.18f, 0.3f);
+        Light.Sun!.Intensity = 0.1f;
+        foreach (var obj in SceneGraph.AllObjects().Where(o => o.Name == "BakedLight").ToList()) obj.SetActive(true);
+        var night = Camera.Main!;
+        night.Transform.Position = Cell(6, 4) + new Vector3(-12, 36, -32);
+        night.Transform.LookAt(Cell(6, 4));
+        App.Frame();
+        var picture = new RenderTexture(960, 540);
+        night.TargetTexture = picture;
+        night.Render();
+        night.TargetTexture = null;
+        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "brixley-scenery-night.png"), picture.ReadPixels().EncodeToPng());
+        picture.Release();
     }
 }
