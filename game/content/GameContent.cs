@@ -14,6 +14,7 @@ public static class GameContent
         if (_registered) return;
         _registered = true;
         GameScenes.Register();
+        Models.SceneryModels.Register();
         WorldModels.Install();
         StandInModels.Install();
     }
