@@ -7,7 +7,7 @@ namespace Assets.Scripts;
 /// completed with the additions, the level-up reward, the quest record and the finders; for
 /// now it holds the statistics cache that loading a profile drops.
 /// </summary>
-public static class ProfileHelper
+public static partial class ProfileHelper
 {
     /// <summary>Today's and earlier days' entries of the current profile by year × 1000 + day; built on first use.</summary>
     internal static Dictionary<int, StatisticsData>? StatisticsCache;

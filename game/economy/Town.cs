@@ -4,7 +4,7 @@ namespace Assets.Scripts.GameData;
 /// The town aggregate and the level curve. To be completed with the aggregate; for now it
 /// holds the level curve that the profile's version upgrade reads.
 /// </summary>
-public static class Town
+public static partial class Town
 {
     // Experience at which levels 0 to 6 begin; the curve takes over from level 7.
     private static readonly long[] FirstLevels = { 0, 0, 6000, 13000, 21000, 30000, 40000 };
