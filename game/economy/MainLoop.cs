@@ -1,6 +1,7 @@
 using System.Collections;
 using Assets.Scripts.Data;
 using Assets.Scripts.GameData;
+using Assets.Scripts.Interface;
 using Assets.Scripts.Processes;
 
 namespace Assets.Scripts;
@@ -11,16 +12,13 @@ namespace Assets.Scripts;
 /// once a second by the real UTC time that has passed since the last tick: a late tick simply
 /// covers a longer period, so income never depends on the number of ticks.
 /// </summary>
-public class MainLoop : Script
+public partial class MainLoop : Script
 {
     /// <summary>Seconds between two ticks.</summary>
     public const int IntervalSeconds = 1;
 
     /// <summary>The scene's driver, set at creation.</summary>
     public static MainLoop? Instance { get; private set; }
-
-    /// <summary>The current town aggregate; replaced as a whole, never changed in place.</summary>
-    public static TownParams TownParams { get; internal set; } = new();
 
     /// <summary>The period the last <see cref="Play"/> caught up; never negative.</summary>
     public static TimeSpan OfflineTime { get; private set; }

@@ -1,38 +1,49 @@
 using Assets.Scripts.Data;
 using Assets.Scripts.GameData;
 
-namespace Assets.Scripts;
+namespace Assets.Scripts.Interface;
 
-// Stand-ins for the screens the simulation talks to, until the screen framework, the map and
-// the construction screen exist. They keep the game rules these calls carry (a completed
-// construction becomes ready and pays its experience) and leave out everything visual.
+// What the simulation asks of the screens, until the screens are built. Like the other screen
+// parts, a screen that is not there is skipped; finishing a construction is a game rule, so it
+// also runs without the construction screen (see Builder.Complete).
 
-/// <summary>The registry of the screens (stand-in).</summary>
-public static class UI
+public partial class UI
 {
-    public static Builder Builder { get; set; } = new();
-    public static Map Map { get; set; } = new();
-    public static Overview Overview { get; set; } = new();
-    public static BuildShop Shop { get; set; } = new();
+    /// <summary>The construction screen.</summary>
+    public static Builder? Builder;
+    /// <summary>The town overview screen.</summary>
+    public static Overview? Overview;
+    /// <summary>The build shop.</summary>
+    public static Shop? Shop;
 
-    /// <summary>Redraws the resource bar and the open screens.</summary>
+    /// <summary>Redraws the resource bar and then each open screen; the aggregate is passed along unused.</summary>
     public static void Refresh(TownParams? townParams = null)
     {
-        if (Map.Opened) Map.Refresh();
+        if (Map is { Opened: true } map) map.Refresh();
     }
 }
 
-/// <summary>The construction screen (stand-in).</summary>
-public class Builder
+/// <summary>The construction screen.</summary>
+public partial class Builder : Script
 {
+    /// <summary>Whether the screen is open.</summary>
     public bool Opened { get; set; }
 
+    /// <summary>Finishes a construction (see <see cref="Complete"/>).</summary>
+    public virtual void CompleteConstruction(Building building, float exp, bool auto) => Complete(building, exp);
+
+    /// <summary>Plays build effects on the building's cell.</summary>
+    public virtual void PlayEffects(Building building, int count) { }
+
+    /// <summary>Redraws the screen.</summary>
+    public virtual void Refresh() { }
+
     /// <summary>
-    /// Finishes a construction: the building becomes ready with no work left; a placeholder is
-    /// taken off the island; otherwise the experience, with the town's bonus, goes to the
-    /// building at once and to the town a second later. The aggregate is recomputed.
+    /// The rule of a finished construction: the building becomes ready with no work left; a
+    /// placeholder is taken off the island; otherwise the experience, with the town's bonus,
+    /// goes to the building at once and to the town a second later. The aggregate is recomputed.
     /// </summary>
-    public virtual void CompleteConstruction(Building building, float exp, bool auto)
+    public static void Complete(Building building, float exp)
     {
         building.State = BuildingState.Ready;
         building.Structure = 0;
@@ -45,28 +56,25 @@ public class Builder
         }
         MainLoop.ForceUpdateTownParams();
     }
-
-    /// <summary>Plays build effects on the building's cell (nothing to draw in the stand-in).</summary>
-    public virtual void PlayEffects(Building building, int count) { }
-
-    /// <summary>Redraws the screen.</summary>
-    public virtual void Refresh() { }
 }
 
-/// <summary>The town map screen (stand-in): the selected cell and the advice ticker.</summary>
-public class Map
+public partial class Map
 {
-    public bool Opened { get; set; }
-    public PlatformData? PlatformData { get; set; }
-    public Building? Building { get; set; }
-    public RunningText RunningText { get; } = new();
-    public TipsPanel TipsPanel { get; } = new();
-    public TipsSpring TipsSpring { get; } = new();
+    /// <summary>The selected cell, or none.</summary>
+    public PlatformData? PlatformData;
+    /// <summary>The building of the selected cell, or none.</summary>
+    public Building? Building;
+    /// <summary>The advice ticker.</summary>
+    public RunningText? RunningText;
+    /// <summary>The advice panel.</summary>
+    public TweenPanel? TipsPanel;
+    /// <summary>The bounce of the advice panel while advice remains after a dismissal.</summary>
+    public Spring? TipsSpring;
 
     /// <summary>Redraws the map.</summary>
     public virtual void Refresh() { }
 
-    /// <summary>Selects a cell and looks up its building.</summary>
+    /// <summary>Selects a cell and looks up its building; smart taps open the matching screen.</summary>
     public virtual void SelectPlatform(PlatformData platformData, bool smart)
     {
         PlatformData = platformData;
@@ -74,27 +82,30 @@ public class Map
     }
 }
 
-/// <summary>The map's advice ticker (stand-in): its list of advice ids and the one on show.</summary>
-public class RunningText
+/// <summary>The map's advice ticker: its list of advice ids and the one on show.</summary>
+public partial class RunningText : Script
 {
     private bool _running;
 
+    /// <summary>The advice ids it goes through.</summary>
     public List<int> Tips { get; private set; } = [];
+
+    /// <summary>The id on show.</summary>
     public int Current { get; private set; }
 
     /// <summary>Replaces the list of advice ids.</summary>
-    public void Reftesh(List<int> tips) => Tips = [.. tips];
+    public virtual void Reftesh(List<int> tips) => Tips = [.. tips];
 
     /// <summary>Starts showing the first id when the ticker is not running.</summary>
-    public void Continue()
+    public virtual void Continue()
     {
         if (_running || Tips.Count == 0) return;
         _running = true;
         Current = Tips[0];
     }
 
-    /// <summary>Moves to the following id, wrapping; stops when the list is empty.</summary>
-    public void Next()
+    /// <summary>Moves to the following id, wrapping round; stops when the list is empty.</summary>
+    public virtual void Next()
     {
         if (Tips.Count == 0)
         {
@@ -105,48 +116,27 @@ public class RunningText
         Current = Tips[(index + 1) % Tips.Count];
     }
 
-    public void Remove(int tip) => Tips.Remove(tip);
+    /// <summary>Drops an id from the list.</summary>
+    public virtual void Remove(int tip) => Tips.Remove(tip);
 }
 
-/// <summary>The map's advice panel (stand-in).</summary>
-public class TipsPanel
+/// <summary>A bounce that draws the eye to an element.</summary>
+public partial class Spring : Script
 {
-    public bool Shown { get; private set; }
-    public void Show() => Shown = true;
-    public void Hide() => Shown = false;
+    /// <summary>Starts the bounce.</summary>
+    public virtual void Bounce() { }
 }
 
-/// <summary>The bounce of the advice panel after a dismissal (stand-in).</summary>
-public class TipsSpring
+/// <summary>The town overview screen.</summary>
+public partial class Overview : Script
 {
-    public int Bounces { get; private set; }
-    public void Bounce() => Bounces++;
-}
-
-/// <summary>The town overview screen (stand-in).</summary>
-public class Overview
-{
+    /// <summary>Whether the screen is open.</summary>
     public bool Opened { get; set; }
 }
 
-/// <summary>The build shop (stand-in): the kinds its project buttons offer, every kind of the catalogue.</summary>
-public class BuildShop
+/// <summary>The build shop.</summary>
+public partial class Shop : Script
 {
-    public IReadOnlyList<BuildingId> ProjectKinds { get; set; } =
-        Enum.GetValues<BuildingId>().Where(id => id is not (BuildingId.None or BuildingId.Phantom)).ToList();
-}
-
-/// <summary>The daily task's draw and restore (stand-in until the daily-task rules exist).</summary>
-public static class EverydayTasks
-{
-    public static Func<EverydayTask> Draw { get; set; } =
-        () => new EverydayTask { Day = Clock.Now.DayOfYear, Target = 1 };
-
-    public static EverydayTask GetTask() => Draw();
-
-    public static EverydayTask RestoreTask(EverydayTask savedTask) => new()
-    {
-        Type = savedTask.Type, Day = savedTask.Day, SavedState = savedTask.SavedState, Target = savedTask.Target,
-        Completed = savedTask.Completed,
-    };
+    /// <summary>The kinds of the shop's project buttons, in button order.</summary>
+    public List<BuildingId> ProjectButtons = [];
 }

@@ -1,5 +1,6 @@
 using Assets.Scripts.Data;
 using Assets.Scripts.GameData;
+using Assets.Scripts.Interface;
 
 namespace Assets.Scripts.Processes;
 
@@ -48,10 +49,10 @@ public sealed class Crane : ProcessBase
                     left -= share;
                     var before = Math.Floor(site.Structure.Double);
                     site.Structure = site.Structure + (float)share;
-                    if (Math.Floor(site.Structure.Double) > before) UI.Builder.PlayEffects(site, 3);
+                    if (Math.Floor(site.Structure.Double) > before) UI.Builder?.PlayEffects(site, 3);
                 }
             }
-            if (UI.Builder.Opened) UI.Builder.Refresh();
+            if (UI.Builder is { Opened: true } builder) builder.Refresh();
             sites = Sites(BuildingState.Construction, BuildingState.MoveTo);
             work = left;
         }
@@ -60,11 +61,18 @@ public sealed class Crane : ProcessBase
 
     private static void Complete(Building site, List<string> completed)
     {
-        UI.Builder.CompleteConstruction(site, site.Params.Exp.Float, true);
-        UI.Builder.PlayEffects(site, 5);
-        var map = UI.Map;
-        if (map.Opened && map.PlatformData != null && map.PlatformData.Position == site.Position)
-            map.SelectPlatform(map.PlatformData, false);
+        var exp = site.Params.Exp.Float;
+        if (UI.Builder is { } builder)
+        {
+            builder.CompleteConstruction(site, exp, true);
+            builder.PlayEffects(site, 5);
+        }
+        else
+        {
+            Builder.Complete(site, exp);
+        }
+        if (UI.Map is { Opened: true, PlatformData: { } cell } map && cell.Position == site.Position)
+            map.SelectPlatform(cell, false);
         if (site.Id != BuildingId.Phantom) completed.Add(NewsText.NameKey(site));
     }
 

@@ -1,5 +1,6 @@
 using Assets.Scripts.Data;
 using Assets.Scripts.GameData;
+using Assets.Scripts.Interface;
 
 namespace Assets.Scripts.Processes;
 
@@ -20,18 +21,18 @@ public sealed class Tips : ProcessBase
 
     public override void OnTick(TownParams townParams, TimeSpan timeSpan, double gameSpeed)
     {
-        var map = UI.Map;
-        if (!map.Opened || !Profile.Instance.Settings.Tips) return;
-        map.RunningText.Reftesh(GetTips());
-        map.RunningText.Continue();
-        if (map.RunningText.Tips.Count == 0)
+        if (UI.Map is not { Opened: true, RunningText: { } ticker } map || !Profile.Instance.Settings.Tips) return;
+        ticker.Reftesh(GetTips());
+        ticker.Continue();
+        if (ticker.Tips.Count == 0)
         {
-            map.TipsPanel.Hide();
+            map.TipsPanel?.Hide();
             return;
         }
         var selected = map.Building;
-        if (Engine.State == EngineState.Play && !UI.Overview.Opened && (selected == null || selected.State == BuildingState.Ready))
-            map.TipsPanel.Show();
+        if (Engine.State == EngineState.Play && UI.Overview is not { Opened: true } &&
+            (selected == null || selected.State == BuildingState.Ready))
+            map.TipsPanel?.Show();
     }
 
     /// <summary>The advice that holds now, in id order, without the dismissed ones; none below town level 10.</summary>
@@ -78,20 +79,18 @@ public sealed class Tips : ProcessBase
     /// <summary>Dismisses the advice on show and moves the ticker on.</summary>
     public static void SkipTip()
     {
-        var map = UI.Map;
-        var ticker = map.RunningText;
-        if (ticker.Tips.Count == 0) return;
+        if (UI.Map is not { RunningText: { } ticker } map || ticker.Tips.Count == 0) return;
         SkippedTips.Add(ticker.Current);
         ticker.Remove(ticker.Current);
         ticker.Next();
-        if (ticker.Tips.Count > 0) map.TipsSpring.Bounce();
-        else map.TipsPanel.Hide();
+        if (ticker.Tips.Count > 0) map.TipsSpring?.Bounce();
+        else map.TipsPanel?.Hide();
     }
 
     // A special kind the town may already build, named in lower case; "?" when there is none.
     private static string SpecialBuildingName()
     {
-        _specialBuildings ??= UI.Shop.ProjectKinds
+        _specialBuildings ??= (UI.Shop?.ProjectButtons ?? [])
             .Where(id => Buildings.GetParams(id, 1).Tags.Contains(BuildingTag.Special))
             .ToList();
         var level = ProfileHelper.GetTownLevel();

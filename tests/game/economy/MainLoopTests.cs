@@ -2,6 +2,7 @@ using Assets.Scripts;
 using Assets.Scripts.Data;
 using Assets.Scripts.Enums;
 using Assets.Scripts.GameData;
+using Assets.Scripts.Interface;
 using Assets.Scripts.Processes;
 using Brixley.Runtime.Scene;
 using Brixley.Runtime.Time;
@@ -89,8 +90,8 @@ public class MainLoopTests
         loop.Play();
 
         var site = town.Add(BuildingId.Road, 3, 3, state: BuildingState.Construction);
-        UI.Builder = new FailingBuilder();
-        UI.Map = new FailingMap { Opened = true };
+        town.Screen<FailingBuilder>(screen => UI.Builder = screen);
+        town.Screen<FailingMap>(screen => UI.Map = screen).Opened = true;
         // Enough work to finish the road within the first second.
         MainLoop.TownParams = WithAutoBuild(36_000_000);
         var ticks = town.Profile.Ticks.Long;
@@ -175,8 +176,6 @@ public class MainLoopTests
             Completed = completed,
         };
         town.Profile.EverydayTask = stored;
-        var drawn = new EverydayTask { Type = EverydayTaskType.EarnConcrete, Day = Clock.Now.DayOfYear };
-        EverydayTasks.Draw = () => drawn;
 
         town.NewLoop().Play();
 
@@ -187,11 +186,15 @@ public class MainLoopTests
                 Assert.Same(stored, task);
                 break;
             case "drawn":
-                Assert.Same(drawn, task);
+                // A new draw for today, never of the kind it follows.
+                Assert.NotSame(stored, task);
+                Assert.Equal(Clock.Now.DayOfYear, task.Day);
+                Assert.NotEqual(EverydayTaskType.EarnIron, task.Type);
                 break;
             default:
                 Assert.NotSame(stored, task);
                 Assert.Equal((EverydayTaskType.EarnIron, 7.0, 40.0), (task.Type, task.SavedState, task.Target));
+                Assert.NotNull(task.Condition);
                 break;
         }
     }
@@ -203,7 +206,7 @@ public class MainLoopTests
         return town;
     }
 
-    private sealed class FailingBuilder : Builder
+    public sealed class FailingBuilder : Builder
     {
         public override void PlayEffects(Building building, int count) => throw new InvalidOperationException("crane broke");
 
@@ -211,7 +214,7 @@ public class MainLoopTests
             throw new InvalidOperationException("crane broke");
     }
 
-    private sealed class FailingMap : Map
+    public sealed class FailingMap : Map
     {
         public override void Refresh() => throw new InvalidOperationException("map broke");
     }

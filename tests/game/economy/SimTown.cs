@@ -4,6 +4,7 @@ using Assets.Scripts.Common;
 using Assets.Scripts.Data;
 using Assets.Scripts.Enums;
 using Assets.Scripts.GameData;
+using Assets.Scripts.Interface;
 using Assets.Scripts.Processes;
 using Brixley.Runtime;
 using Brixley.Runtime.Scene;
@@ -32,15 +33,11 @@ internal sealed class SimTown : IDisposable
         Scenes.Register(0, "Empty", () => { });
         App.Start();
         Profile.ResetForNewRun();
-        Profile = Profile.Instance;
-        Profile.Buildings.Clear();
-        Profile.Exp = 0L;
+        Profile = Profile.MakeCurrent(new Profile { TownIndex = "00042", TickTime = Start, Energy = 0L });
         Population.ResetForNewRun();
         Tips.ResetForNewRun();
         GameSettings.GameSpeed = 1;
-        UI.Builder = new Builder();
-        UI.Map = new Map();
-        UI.Overview = new Overview();
+        ClearScreens();
         MainLoop.TownParams = Town.GetParams();
         MainLoop.Supervision = false;
         EngineRandom.Source = Engine;
@@ -66,6 +63,14 @@ internal sealed class SimTown : IDisposable
         return building;
     }
 
+    /// <summary>Puts a screen of type T into the registry through <paramref name="register"/>; returns it.</summary>
+    public T Screen<T>(Action<T> register) where T : Component, new()
+    {
+        var screen = new SceneObject(typeof(T).Name).AddComponent<T>();
+        register(screen);
+        return screen;
+    }
+
     /// <summary>A driver on its own scene object.</summary>
     public MainLoop NewLoop() => new SceneObject("MainLoop").AddComponent<MainLoop>();
 
@@ -75,7 +80,20 @@ internal sealed class SimTown : IDisposable
         CRandom.UseSystem();
         EngineRandom.Source = null!;
         GameSettings.GameSpeed = 1;
+        ClearScreens();
+        MainLoop.TownParams = new TownParams();
+        Profile.ResetForNewRun();
+        ProfileHelper.Initialize();
         App.Dispose();
+    }
+
+    private static void ClearScreens()
+    {
+        UI.Builder = null;
+        UI.Map = null;
+        UI.Overview = null;
+        UI.Shop = null;
+        UI.State = null;
     }
 
     private void Note(string message, string trace, LogKind kind) => LogLines.Add((message, kind));
