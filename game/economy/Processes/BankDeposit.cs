@@ -14,21 +14,32 @@ public sealed class BankDeposit : ProcessBase
 
     public override void OnLoad(TownParams townParams, TimeSpan timeSpan, double fix)
     {
-        var remaining = Profile.Instance.Resources.Credits.Double;
-        if (timeSpan.TotalMinutes < MinMinutes || remaining <= 0) return;
+        var credits = Profile.Instance.Resources.Credits.Double;
+        if (timeSpan.TotalMinutes < MinMinutes || credits <= 0) return;
 
-        // OrderByDescending is stable: banks of equal rate keep their profile order.
-        var banks = Profile.Instance.Buildings
-            .Where(building => building.Params.BankDepositRate.Double > 0)
-            .OrderByDescending(building => building.Params.BankDepositRate.Double)
-            .ToList();
-        foreach (var bank in banks)
+        var banks = Profile.Instance.Buildings.Where(building => building.Params.BankDepositRate.Double > 0).ToList();
+        var interest = GetInterest(credits, banks.Select(bank => (CommonParams)bank.Params).ToList(), timeSpan.TotalDays);
+        for (var i = 0; i < banks.Count; i++)
+            if (interest[i] > 0) banks[i].Meta = banks[i].Meta is { } waiting ? waiting + interest[i] : interest[i];
+    }
+
+    /// <summary>
+    /// The whole credits of interest each bank earns on <paramref name="credits"/> over
+    /// <paramref name="days"/>, in the order given. The best rate is filled first (equal rates
+    /// in the order given), each bank up to its credits maximum; what no bank holds earns nothing.
+    /// </summary>
+    public static long[] GetInterest(double credits, IReadOnlyList<CommonParams> banks, double days)
+    {
+        var interest = new long[banks.Count];
+        var remaining = credits;
+        // OrderByDescending is stable: banks of equal rate keep their order.
+        foreach (var i in Enumerable.Range(0, banks.Count).OrderByDescending(i => banks[i].BankDepositRate.Double))
         {
             if (remaining <= 0) break;
-            var deposit = Math.Min(bank.Params.CreditsMax.Double, remaining);
-            var interest = (long)Math.Truncate(deposit * bank.Params.BankDepositRate.Double * timeSpan.TotalDays);
+            var deposit = Math.Min(banks[i].CreditsMax.Double, remaining);
+            interest[i] = (long)Math.Truncate(deposit * banks[i].BankDepositRate.Double * days);
             remaining -= deposit;
-            if (interest > 0) bank.Meta = bank.Meta == null ? interest : bank.Meta + interest;
         }
+        return interest;
     }
 }
