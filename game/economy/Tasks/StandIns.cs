@@ -1,8 +1,8 @@
 // Stand-ins for the screens' flags that the quests read, until the building page and the
 // market screen exist. Each flag is false at the start and is set by its screen; the screens
 // themselves clear them whenever the game scene is loaded.
-namespace Assets.Scripts.Interface
-{
+namespace Assets.Scripts.Interface;
+
 
 /// <summary>The building page's record of jobs completed since the game scene was loaded.</summary>
 public static class BuildingPage
@@ -26,5 +26,4 @@ public static class Market
 {
     /// <summary>Iron or concrete was bought or sold on the market.</summary>
     public static bool Used;
-}
 }

@@ -16,6 +16,9 @@ public static class Tasks
     /// <summary>The 90 quests in list order; the same list on every call.</summary>
     public static IReadOnlyList<Task> List => _list ??= Build();
 
+    /// <summary>Drops the built list, so that the next use builds it in the language loaded then (tests of a fresh run).</summary>
+    internal static void ResetForNewRun() => _list = null;
+
     /// <summary>The quest with this identity.</summary>
     /// <exception cref="InvalidOperationException">No quest carries the identity (None and the five retired ones).</exception>
     public static Task Get(TaskId id)
