@@ -16,6 +16,8 @@ public class MainLoopTests
     {
         using var town = new SimTown();
         town.Add(BuildingId.TowerTV, 10, 10);
+        var office = town.Add(BuildingId.Office, 11, 10);
+        office.Employees = office.Params.Jobs.Long;
         town.Profile.Energy = 0L;
         town.Profile.PlaySeconds = 100L;
         town.Profile.TickTime = SimTown.Start;
@@ -28,8 +30,11 @@ public class MainLoopTests
         Assert.False(MainLoop.Supervision);
         Assert.Equal(100 + 10800, town.Profile.PlaySeconds.Long);
         Assert.Equal(SimTown.Start.AddHours(3).Ticks, town.Profile.TickTime.Long);
-        // Energy grows by the base 100 per hour over the three hours.
+        // Energy grows by the base 100 per hour over the three hours; the taxes are not doubled.
         Assert.Equal(300, town.Profile.Energy.Double, 3);
+        var taxes = MainLoop.TownParams.TaxInc.Double * (1 + MainLoop.TownParams.TaxBonus.Double);
+        Assert.True(taxes > 0);
+        Assert.Equal(3 * taxes, Tax.OfflineIncome, 1);
         Assert.Equal(
             [typeof(Crane), typeof(Population), typeof(FireHazard), typeof(Crime), typeof(PlayerEnergy), typeof(Tax),
              typeof(Ironworks), typeof(ConcretePlant), typeof(BankDeposit), typeof(Hotel), typeof(Tips)],

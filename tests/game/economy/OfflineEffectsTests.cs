@@ -34,8 +34,10 @@ public class OfflineEffectsTests
         town.Add(BuildingId.House, 2, 1, residents: 10);
         var bank = town.Add(BuildingId.Bank, 3, 1);
         var hotel = town.Add(BuildingId.Hotel, 4, 1);
-        // The stay began as the player left.
+        // The stay began as the player left; the other hotel's stay was over before.
         hotel.Time = SimTown.Start;
+        var complete = town.Add(BuildingId.Hotel, 5, 1, state: BuildingState.Construction);
+        complete.Time = SimTown.Start.AddHours(-9);
         town.Profile.Resources.Credits = 100000L;
         // 2000 inhabitants beyond the free police cover: a theft of 50 %, also after a fire's rehiring recomputes the aggregate.
         town.Profile.Population = 3000L;
@@ -52,6 +54,7 @@ public class OfflineEffectsTests
         Assert.Equal(50, Crime.Theft);
         Assert.Equal(interest, bank.Meta != null);
         Assert.Equal(restarted ? town.App.Clock.UtcNow.Ticks : SimTown.Start.Ticks, hotel.Time.Long);
+        Assert.Equal(SimTown.Start.AddHours(-9).Ticks, complete.Time.Long);
     }
 
     [Fact]
