@@ -30,7 +30,7 @@ public class RoadManager : Script
     public void UpdateRoads()
     {
         var routes = RoadRoutes;
-        var ready = StandIns.FindReadyBuildings(BuildingId.Road).Select(b => b.Position).ToList();
+        var ready = ProfileHelper.FindReadyBuildings(BuildingId.Road).Select(b => b.Position).ToList();
         var added = new List<RoadRoute>();
         foreach (var p in ready)
         {
@@ -90,7 +90,7 @@ public class RoadManager : Script
     /// <summary>Shows the bridge under every ready straight road or dead end whose cell has sea on both sides, removes it elsewhere.</summary>
     public void UpdateBridges()
     {
-        foreach (var road in StandIns.FindReadyBuildings(BuildingId.Road))
+        foreach (var road in ProfileHelper.FindReadyBuildings(BuildingId.Road))
         {
             var cell = CellAt(road.Position);
             if (cell.Building?.Name is "Road1B" or "Road2B" && StandIns.IsBridge(road.Position.X, road.Position.Y))

@@ -4,24 +4,12 @@ namespace Assets.Scripts.World.Roads;
 
 /// <summary>
 /// What the roads and the traffic read of parts of the town that are still being written: the
-/// profile's building finders, the island's bridge test, the angle helper of the vehicles, the
+/// island's bridge test, the angle helper of the vehicles, the
 /// Easter flag and the day/night lighting. Each member answers as the finished part will; when
 /// that part lands, its callers switch to it and the member here goes.
 /// </summary>
 public static class StandIns
 {
-    /// <summary>Every building of the kind in state Ready, in the profile's building order.</summary>
-    public static List<Building> FindReadyBuildings(BuildingId id) =>
-        Profile.Instance.Buildings.Where(b => b.Id == id && b.State == BuildingState.Ready).ToList();
-
-    /// <summary>Every building of the kind in any state.</summary>
-    public static List<Building> FindBuildings(BuildingId id) =>
-        Profile.Instance.Buildings.Where(b => b.Id == id).ToList();
-
-    /// <summary>The first building of the kind in state Ready, or none.</summary>
-    public static Building? FindReadyBuilding(BuildingId id) =>
-        Profile.Instance.Buildings.FirstOrDefault(b => b.Id == id && b.State == BuildingState.Ready);
-
     /// <summary>
     /// Whether a road on the cell stands on a bridge: the cell is land, and both its x-neighbours
     /// or both its y-neighbours are sea or outside the grid.

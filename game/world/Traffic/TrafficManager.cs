@@ -9,7 +9,7 @@ namespace Assets.Scripts.World.Roads;
 /// five seconds the number of cars is brought to the budget; new cars start on free lanes in the
 /// order of the (shuffled) lane list. Nothing here is stored.
 /// </summary>
-public class TrafficManager : Script
+public partial class TrafficManager : Script
 {
     public static TrafficManager? Instance { get; private set; }
 
@@ -60,20 +60,6 @@ public class TrafficManager : Script
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>
-    /// The car budget of the current profile: min(ready roads / 1.5, population / 500, other
-    /// ready buildings) times the traffic ratio, truncated, never below 0.
-    /// </summary>
-    public static int CalcMax()
-    {
-        var profile = Profile.Instance;
-        var roads = StandIns.FindReadyBuildings(BuildingId.Road).Count;
-        var population = profile.Population.Double;
-        var others = profile.Buildings.Count(b => b.Id != BuildingId.Road && b.State == BuildingState.Ready);
-        var m = Math.Min(Math.Min(roads / 1.5, population / 500), others) * GameSettings.TrafficRatio;
-        return Math.Max(0, (int)m);
-    }
-
     /// <summary>The first stage of the traffic at world creation: the budget, the special cars, then the refresh loop.</summary>
     public void Initialize()
     {
@@ -81,7 +67,7 @@ public class TrafficManager : Script
         var profile = Profile.Instance;
         var sinceTick = Clock.UtcNow - new DateTime(profile.TickTime.Long, DateTimeKind.Utc);
         if (Engine.State == EngineState.Play && sinceTick > TimeSpan.FromHours(1) && CRandom.Chance(20)
-            && StandIns.FindBuildings(BuildingId.Bank).Count > 0)
+            && ProfileHelper.FindBuildings(BuildingId.Bank).Count > 0)
             AddCar(CarId.Collector);
         if (StandIns.IsEaster)
         {
@@ -147,7 +133,7 @@ public class TrafficManager : Script
         var draw = new List<CarId>();
         foreach (var (id, weight) in _carDistribution)
         {
-            if (NeededBuilding.TryGetValue(id, out var needed) && StandIns.FindReadyBuilding(needed) == null) continue;
+            if (NeededBuilding.TryGetValue(id, out var needed) && ProfileHelper.FindReadyBuilding(needed) == null) continue;
             for (var i = 0; i < weight; i++) draw.Add(id);
         }
         if (draw.Count == 0) return;
