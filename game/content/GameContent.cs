@@ -11,7 +11,7 @@ public static class GameContent
         if (_registered) return;
         _registered = true;
         GameScenes.Register();
-        Assets.Scripts.World.Roads.RoadTiles.Register();
-        Assets.Scripts.World.Vehicles.CarModels.Register();
+        Assets.Scripts.World.Roads.RoadLanes.Register();
+        Assets.Scripts.World.Vehicles.CarFitting.Register();
     }
 }

@@ -27,7 +27,7 @@ public class Road : Script
     /// <summary>Makes the tile for a configuration under the cell, at a world position, turned to fit.</summary>
     public static Road Build(Transform? cell, Vector3 position, List<RoadType> configuration)
     {
-        var (tile, yaw) = RoadTiles.For(configuration);
+        var (tile, yaw) = RoadLanes.For(configuration);
         var made = PrefabsHelper.Instantiate(ModelFolder + tile, cell);
         made.Name = tile;
         made.Transform.Position = position;

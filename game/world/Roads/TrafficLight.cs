@@ -3,7 +3,10 @@ using Brixley.Runtime.Rendering;
 
 namespace Assets.Scripts.World.Roads;
 
-/// <summary>One signal head of a junction light and the three looks it can take.</summary>
+/// <summary>
+/// One signal head of a junction light and the three looks it can take: a head with lamps shows
+/// the lamp of the colour and hides the other two; a plain head takes the colour's material.
+/// </summary>
 public class TrafficLights
 {
     /// <summary>The phase in which the head shows green.</summary>
@@ -12,13 +15,24 @@ public class TrafficLights
     public Material? MaterialRed;
     public Material? MaterialYellow;
     public Material? MaterialGreen;
+    public SceneObject? Red;
+    public SceneObject? Yellow;
+    public SceneObject? Green;
 
-    public void SetGreen() => Show(MaterialGreen);
-    public void SetYellow() => Show(MaterialYellow);
-    public void SetRed() => Show(MaterialRed);
+    private bool HasLamps => Red != null || Yellow != null || Green != null;
 
-    private void Show(Material? material)
+    public void SetGreen() => Show(MaterialGreen, Green);
+    public void SetYellow() => Show(MaterialYellow, Yellow);
+    public void SetRed() => Show(MaterialRed, Red);
+
+    private void Show(Material? material, SceneObject? lamp)
     {
+        if (HasLamps)
+        {
+            foreach (var each in new[] { Red, Yellow, Green })
+                if (each != null && EngineObject.Alive(each)) each.SetActive(each == lamp);
+            return;
+        }
         if (MeshRenderer != null && Component.Alive(MeshRenderer) && material != null) MeshRenderer.SharedMaterial = material;
     }
 }

@@ -35,10 +35,10 @@ public sealed class RoadTown : IDisposable
     public RoadTown()
     {
         CRandom.UseSeed(5);
-        RoadTiles.Register();
-        CarModels.Register();
-        foreach (var tile in RoadTiles.TileNames) RegisterIfMissing("Prefabs/" + Road.ModelFolder + tile);
-        foreach (var car in CarModels.Names) RegisterIfMissing("Prefabs/" + CarModels.Folder + car);
+        RoadLanes.Register();
+        CarFitting.Register();
+        foreach (var tile in RoadLanes.TileNames) RegisterIfMissing("Prefabs/" + Road.ModelFolder + tile);
+        foreach (var car in CarFitting.Names) RegisterIfMissing("Prefabs/" + CarFitting.Folder + car);
         RegisterIfMissing("Prefabs/" + PrefabsHelper.Fallback);
         Scenes.Register(0, "Town", () =>
         {

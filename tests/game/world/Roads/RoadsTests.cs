@@ -33,7 +33,7 @@ public sealed class RoadsTests : IDisposable
     [InlineData("DURL", "Road4A", 0)]
     public void Neighbouring_roads_choose_the_tile_and_its_yaw(string sides, string tile, float yaw)
     {
-        Assert.Equal((tile, yaw), RoadTiles.For(Sides(sides)));
+        Assert.Equal((tile, yaw), RoadLanes.For(Sides(sides)));
     }
 
     [Theory]
@@ -48,7 +48,7 @@ public sealed class RoadsTests : IDisposable
             foreach (var (dx, dy) in new[] { (-1, 0), (1, 0), (0, 1), (0, -1) })
                 if (roads.Contains((x + dx, y + dy))) expected.Add(new Vector3(dx, 0, dy));
             var tile = _town.Tile(x, y);
-            var open = RoadTiles.SidesOf(tile.Name).Select(s => Round(Vector3.TransformNormal(RoadTiles.Outward(s), tile.Transform.LocalToWorld))).ToHashSet();
+            var open = RoadLanes.SidesOf(tile.Name).Select(s => Round(Vector3.TransformNormal(RoadLanes.Outward(s), tile.Transform.LocalToWorld))).ToHashSet();
             Assert.True(expected.SetEquals(open), $"{name}: cell ({x}, {y}) {tile.Name} opens wrongly");
         }
     }
@@ -83,8 +83,8 @@ public sealed class RoadsTests : IDisposable
     public static TheoryData<string, string, bool> TilePairs()
     {
         var data = new TheoryData<string, string, bool>();
-        foreach (var a in RoadTiles.TileNames)
-            foreach (var b in RoadTiles.TileNames)
+        foreach (var a in RoadLanes.TileNames)
+            foreach (var b in RoadLanes.TileNames)
             {
                 data.Add(a, b, true);
                 data.Add(a, b, false);
@@ -115,7 +115,7 @@ public sealed class RoadsTests : IDisposable
                 SceneObject.Destroy(b.SceneObject);
                 _town.App.Frames(1);
             }
-        var shapesOpen = RoadTiles.SidesOf(first).Count > 0 && RoadTiles.SidesOf(second).Count > 0;
+        var shapesOpen = RoadLanes.SidesOf(first).Count > 0 && RoadLanes.SidesOf(second).Count > 0;
         Assert.Equal(shapesOpen, checkedPairs > 0);
     }
 
@@ -138,11 +138,11 @@ public sealed class RoadsTests : IDisposable
     private static bool IsNear(Road other, Vector3 p)
     {
         var d = p - other.Transform.Position;
-        return MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Z)) <= RoadTiles.HalfCell + 0.01f;
+        return MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Z)) <= RoadLanes.HalfCell + 0.01f;
     }
 
     private static bool Opens(Road tile, string name, Vector3 toward) =>
-        RoadTiles.SidesOf(name).Any(s => Vector3.Distance(Round(Vector3.TransformNormal(RoadTiles.Outward(s), tile.Transform.LocalToWorld)), toward) < 0.01f);
+        RoadLanes.SidesOf(name).Any(s => Vector3.Distance(Round(Vector3.TransformNormal(RoadLanes.Outward(s), tile.Transform.LocalToWorld)), toward) < 0.01f);
 
     private static Road MakeTile(string name, Vector3 position, float yaw)
     {
@@ -163,7 +163,7 @@ public sealed class RoadsTests : IDisposable
     {
         var tile = MakeTile(name, Vector3.Zero, 0);
         Assert.Equal(lanes, tile.Routes.Length);
-        Assert.Equal(RoadTiles.SidesOf(name).Count >= 3, tile.GetComponent<TrafficLight>() != null);
+        Assert.Equal(RoadLanes.SidesOf(name).Count >= 3, tile.GetComponent<TrafficLight>() != null);
         foreach (var lane in tile.Routes)
         {
             Assert.True(lane.Points.Length >= 2);

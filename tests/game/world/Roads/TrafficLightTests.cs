@@ -73,22 +73,46 @@ public sealed class TrafficLightTests : IDisposable
     }
 
     [Fact]
-    public void Signal_heads_show_the_colour_of_their_phase()
+    public void Signal_heads_show_the_lamp_of_their_arms_phase()
     {
         var tile = new SceneObject("Road4A");
-        foreach (var phase in new[] { 0, 1, 0 })
-            new SceneObject(RoadTiles.HeadPrefix + phase, tile.Transform).AddComponent<MeshRenderer>();
-        new SceneObject("Lamppost", tile.Transform).AddComponent<MeshRenderer>();
-        RoadTiles.Equip(tile, "Road4A");
+        var holder = new SceneObject(RoadLanes.HeadsObject, tile.Transform);
+        foreach (var side in new[] { "Left", "Up", "Right", "Down" })
+        {
+            var head = new SceneObject(side, holder.Transform);
+            foreach (var lamp in new[] { "Red", "Yellow", "Green" }) new SceneObject(lamp, head.Transform);
+        }
+        new SceneObject("Lamppost", tile.Transform);
+        RoadLanes.Equip(tile, "Road4A");
         var light = tile.GetComponent<TrafficLight>()!;
-        Assert.Equal([0, 1, 0], light.Lights.Select(h => h.Phase));
+        Assert.Equal([0, 1, 0, 1], light.Lights.Select(h => h.Phase));
 
-        string Shown(int head) => light.Lights[head].MeshRenderer!.SharedMaterial!.Name;
+        string Shown(int head) => new[] { "Red", "Yellow", "Green" }.Single(l =>
+            holder.Transform.GetChild(head).Find(l)!.SceneObject.ActiveSelf);
         _town.App.Frames(1);
-        Assert.Equal(("SignalLightGreen", "SignalLightRed", "SignalLightGreen"), (Shown(0), Shown(1), Shown(2)));
+        Assert.Equal(("Green", "Red", "Green", "Red"), (Shown(0), Shown(1), Shown(2), Shown(3)));
         _town.App.Seconds(6.1);
-        Assert.Equal(("SignalLightYellow", "SignalLightRed"), (Shown(0), Shown(1)));
+        Assert.Equal(("Yellow", "Red", "Yellow", "Red"), (Shown(0), Shown(1), Shown(2), Shown(3)));
         _town.App.Seconds(4);
-        Assert.Equal(("SignalLightRed", "SignalLightGreen"), (Shown(0), Shown(1)));
+        Assert.Equal(("Red", "Green", "Red", "Green"), (Shown(0), Shown(1), Shown(2), Shown(3)));
+    }
+
+    [Fact]
+    public void A_head_without_lamps_takes_the_colour_of_its_material()
+    {
+        var renderer = new SceneObject("Head").AddComponent<MeshRenderer>();
+        var head = new TrafficLights
+        {
+            MeshRenderer = renderer,
+            MaterialRed = new Material(name: "Red"),
+            MaterialYellow = new Material(name: "Yellow"),
+            MaterialGreen = new Material(name: "Green"),
+        };
+        head.SetYellow();
+        Assert.Same(head.MaterialYellow, renderer.SharedMaterial);
+        head.SetRed();
+        Assert.Same(head.MaterialRed, renderer.SharedMaterial);
+        head.SetGreen();
+        Assert.Same(head.MaterialGreen, renderer.SharedMaterial);
     }
 }

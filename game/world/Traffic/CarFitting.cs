@@ -9,7 +9,7 @@ namespace Assets.Scripts.World.Vehicles;
 /// child "Bumper" (with a trigger box in front of the nose when the model brings none), the night
 /// light on the child "BakedLight", and the kind's top speed.
 /// </summary>
-public static class CarModels
+public static class CarFitting
 {
     public const string Folder = "Cars/";
 

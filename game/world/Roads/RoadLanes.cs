@@ -11,7 +11,7 @@ namespace Assets.Scripts.World.Roads;
 /// the driving direction, so that two tiles side by side meet at exactly the same points
 /// whatever their yaws.
 /// </summary>
-public static class RoadTiles
+public static class RoadLanes
 {
     /// <summary>Half the width of a cell: the open sides of a tile lie this far from its centre.</summary>
     public const float HalfCell = 8f;
@@ -20,13 +20,16 @@ public static class RoadTiles
     public const float LaneOffset = 2f;
 
     /// <summary>Height of the way points above the cell's top.</summary>
-    public const float LaneHeight = 0.1f;
+    public const float LaneHeight = 0.14f;
 
     /// <summary>A junction light's phase length, in seconds.</summary>
     public const float LightInterval = 10f;
 
-    /// <summary>A signal head of a junction model is named this followed by the phase it shows green in.</summary>
-    public const string HeadPrefix = "LightHead";
+    /// <summary>
+    /// The junction model's object holding the signal heads: one per arm, named by the arm's side
+    /// at yaw 0, each with the lamps "Red", "Yellow" and "Green" as children.
+    /// </summary>
+    public const string HeadsObject = "TrafficLight";
 
     public static readonly string[] TileNames = ["Road1A", "Road1B", "Road2A", "Road2B", "Road3A", "Road4A"];
 
@@ -220,22 +223,24 @@ public static class RoadTiles
         return lane;
     }
 
-    // Signal heads: objects named "LightHead{phase}" with a renderer, anywhere in the tile model.
+    // Signal heads: a head per arm shows the phase of the cars coming in along that arm.
     private static List<TrafficLights> FindHeads(SceneObject tile)
     {
         var heads = new List<TrafficLights>();
-        foreach (var t in tile.Transform.SelfAndDescendants())
+        if (tile.Transform.Find(HeadsObject) is not { } holder) return heads;
+        foreach (var head in holder.Children)
         {
-            if (!t.Name.StartsWith(HeadPrefix, StringComparison.Ordinal)) continue;
-            if (!int.TryParse(t.Name.AsSpan(HeadPrefix.Length), out var phase)) continue;
-            if (t.SceneObject.GetComponent<MeshRenderer>() is not { } renderer) continue;
+            if (!Enum.TryParse<RoadType>(head.Name, out var side)) continue;
             heads.Add(new TrafficLights
             {
-                Phase = phase,
-                MeshRenderer = renderer,
+                Phase = side is RoadType.Left or RoadType.Right ? 0 : 1,
+                MeshRenderer = head.SceneObject.GetComponent<MeshRenderer>(),
                 MaterialRed = HeadMaterials.Red.Value,
                 MaterialYellow = HeadMaterials.Yellow.Value,
                 MaterialGreen = HeadMaterials.Green.Value,
+                Red = head.Find("Red")?.SceneObject,
+                Yellow = head.Find("Yellow")?.SceneObject,
+                Green = head.Find("Green")?.SceneObject,
             });
         }
         return heads;
