@@ -1,3 +1,4 @@
+using Assets.Scripts.Content.Models;
 
 namespace Assets.Scripts.Content;
 
@@ -11,5 +12,6 @@ public static class GameContent
         if (_registered) return;
         _registered = true;
         GameScenes.Register();
+        BuildingModels.Register();
     }
 }
