@@ -19,11 +19,11 @@ internal static class Industry
             var tz = z - d / 2 + step * (i + 0.5f);
             s.With(new Vector3(x, baseY + h, tz), 0, 1, t => t.Stretched(Vector3.Zero, new Vector3(w, 1.6f, step), u =>
             {
-                // One tooth: a slope toward +z and a glazed upright face toward −z.
-                u.Builder.Face(new Vector3(-0.5f, 0, -0.5f), new Vector3(-0.5f, 1, -0.5f), new Vector3(0.5f, 1, -0.5f), new Vector3(0.5f, 0, -0.5f), -Vector3.UnitZ, Palette.Uv("Glass"));
-                u.Builder.Face(new Vector3(-0.5f, 1, -0.5f), new Vector3(-0.5f, 0, 0.5f), new Vector3(0.5f, 0, 0.5f), new Vector3(0.5f, 1, -0.5f), new Vector3(0, 1, 1), Palette.Uv("RoofBrown"));
-                u.Builder.Triangle(new Vector3(-0.5f, 0, -0.5f), new Vector3(-0.5f, 1, -0.5f), new Vector3(-0.5f, 0, 0.5f), -Vector3.UnitX, Palette.Uv(wall));
-                u.Builder.Triangle(new Vector3(0.5f, 0, -0.5f), new Vector3(0.5f, 1, -0.5f), new Vector3(0.5f, 0, 0.5f), Vector3.UnitX, Palette.Uv(wall));
+                // One tooth: a roofed slope falling toward the front (−z) and a glazed upright face toward the back.
+                u.Builder.Face(new Vector3(-0.5f, 0, 0.5f), new Vector3(-0.5f, 1, 0.5f), new Vector3(0.5f, 1, 0.5f), new Vector3(0.5f, 0, 0.5f), Vector3.UnitZ, Palette.Uv("Glass"));
+                u.Builder.Face(new Vector3(-0.5f, 0, -0.5f), new Vector3(-0.5f, 1, 0.5f), new Vector3(0.5f, 1, 0.5f), new Vector3(0.5f, 0, -0.5f), new Vector3(0, 1, -1), Palette.Uv("RoofBrown"));
+                u.Builder.Triangle(new Vector3(-0.5f, 0, -0.5f), new Vector3(-0.5f, 1, 0.5f), new Vector3(-0.5f, 0, 0.5f), -Vector3.UnitX, Palette.Uv(wall));
+                u.Builder.Triangle(new Vector3(0.5f, 0, -0.5f), new Vector3(0.5f, 1, 0.5f), new Vector3(0.5f, 0, 0.5f), Vector3.UnitX, Palette.Uv(wall));
             }));
         }
     }
