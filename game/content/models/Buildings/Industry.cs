@@ -21,7 +21,7 @@ internal static class Industry
             {
                 // One tooth: a roofed slope falling toward the front (−z) and a glazed upright face toward the back.
                 u.Builder.Face(new Vector3(-0.5f, 0, 0.5f), new Vector3(-0.5f, 1, 0.5f), new Vector3(0.5f, 1, 0.5f), new Vector3(0.5f, 0, 0.5f), Vector3.UnitZ, Palette.Uv("Glass"));
-                u.Builder.Face(new Vector3(-0.5f, 0, -0.5f), new Vector3(-0.5f, 1, 0.5f), new Vector3(0.5f, 1, 0.5f), new Vector3(0.5f, 0, -0.5f), new Vector3(0, 1, -1), Palette.Uv("RoofBrown"));
+                u.Builder.Face(new Vector3(-0.5f, 0, -0.5f), new Vector3(-0.5f, 1, 0.5f), new Vector3(0.5f, 1, 0.5f), new Vector3(0.5f, 0, -0.5f), new Vector3(0, 1, -1), Palette.Uv("Steel"));
                 u.Builder.Triangle(new Vector3(-0.5f, 0, -0.5f), new Vector3(-0.5f, 1, 0.5f), new Vector3(-0.5f, 0, 0.5f), -Vector3.UnitX, Palette.Uv(wall));
                 u.Builder.Triangle(new Vector3(0.5f, 0, -0.5f), new Vector3(0.5f, 1, 0.5f), new Vector3(0.5f, 0, 0.5f), Vector3.UnitX, Palette.Uv(wall));
             }));
