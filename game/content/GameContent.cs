@@ -1,4 +1,4 @@
-
+using Assets.Scripts.Content.Models;
 using Assets.Scripts.World;
 using Assets.Scripts.World.StandIns;
 
@@ -16,6 +16,7 @@ public static class GameContent
         if (_registered) return;
         _registered = true;
         Models.SceneryModels.Register();
+        BuildingModels.Register();
         WorldModels.Install();
         Assets.Scripts.World.Roads.RoadLanes.Register();
         Assets.Scripts.World.Vehicles.CarFitting.Register();

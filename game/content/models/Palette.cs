@@ -97,6 +97,13 @@ public static class Palette
         // fire and smoke
         ("Fire", Color.FromBytes(255, 120, 30)),
         ("Smoke", Color.FromBytes(120, 120, 124)),
+        // building yards and details
+        ("Paving", Color.FromBytes(206, 200, 188)),
+        ("Rust", Color.FromBytes(160, 82, 44)),
+        ("Ore", Color.FromBytes(96, 64, 52)),
+        ("Coal", Color.FromBytes(44, 40, 40)),
+        ("Marble", Color.FromBytes(248, 246, 240)),
+        ("Neon", Color.FromBytes(255, 70, 200)),
     ];
 
     private static readonly Lazy<(ColorMap Map, Dictionary<string, Color> ByName)> Built = new(Build);
