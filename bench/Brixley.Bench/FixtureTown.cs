@@ -69,7 +69,7 @@ public static class FixtureTown
         MakeGround(profile.PlatformsData, random);
         var town = new TownPlan(profile);
         town.LayRoads();
-        town.PlaceBuildings();
+        town.PlaceBuildings(random);
         town.PlantTrees(random);
         profile.Population = (long)(profile.Buildings.Where(b => b.State == BuildingState.Ready).Sum(b => b.Params.PopulationMax.Double) * 0.9);
         return profile;
@@ -156,9 +156,10 @@ public static class FixtureTown
         /// at their highest level, the others once per stage and form at a level spread over the
         /// stage. Then the sites, the fires and the harbour.
         /// </summary>
-        public void PlaceBuildings()
+        public void PlaceBuildings(Random random)
         {
-            var slots = new Queue<Position>(RoadsideCells());
+            // The roadside cells in a drawn order, so that the kinds mix all over the island.
+            var slots = new Queue<Position>(RoadsideCells().ToList().OrderBy(_ => random.Next()));
             var n = 0;
             foreach (var id in Enum.GetValues<BuildingId>())
             {
