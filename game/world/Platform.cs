@@ -68,7 +68,7 @@ public class Platform : Script, IPressHandler
         }
     }
 
-    /// <summary>Forgets the selected cell and lowers the freeze flags (a new game scene).</summary>
+    /// <summary>Forgets the selected cell and lowers the freeze flags, as at the start of a run.</summary>
     internal static void ResetStatics()
     {
         _selected = null;

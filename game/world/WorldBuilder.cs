@@ -28,7 +28,6 @@ public class WorldBuilder : Script
     {
         Instance = this;
         WorldModels.Install();
-        Platform.ResetStatics();
         PlatformLink.FindPlatform = position => FindPlatform(position);
     }
 

@@ -34,6 +34,7 @@ internal sealed class TownWorldFixture : IDisposable
             for (var y = 0; y < Profile.GridSize; y++)
                 Profile.PlatformsData[x, y] = new PlatformData { Type = PlatformType.Sea, Position = new Position(x, y) };
         Profile.Buildings.Clear();
+        Platform.ResetStatics();
         Map.Reset();
         MapToolStandIn.ResetAll();
         MapToolStandIn.OnOffered = null;
