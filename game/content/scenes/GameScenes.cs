@@ -1,5 +1,6 @@
 using System.Numerics;
 using Assets.Scripts.World;
+using Assets.Scripts.Features;
 using Assets.Scripts.World.StandIns;
 using Brixley.Runtime.Rendering;
 
@@ -45,7 +46,7 @@ public static class GameScenes
     {
         new SceneObject("Game");
         Map.Reset();
-        MapToolStandIn.ResetAll();
+        MapTools.CancelAll();
         BuildCamera();
         BuildLights();
         var world = new SceneObject("WorldBuilder");
