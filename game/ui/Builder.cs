@@ -1,5 +1,4 @@
 using Assets.Scripts.Data;
-using Assets.Scripts.Features.StandIns;
 using Assets.Scripts.World;
 
 namespace Assets.Scripts.Interface;
@@ -29,15 +28,22 @@ public partial class Builder : Script
     }
 
     /// <summary>Redraws the screen.</summary>
-    public void Refresh() { }
+    public virtual void Refresh() { }
+
+    /// <summary>Plays build effects on the building's cell.</summary>
+    public virtual void PlayEffects(Building building, int count) { }
+
+    /// <summary>Finishes the building's job from the screen (see <see cref="Complete"/>).</summary>
+    public virtual void CompleteConstruction(Building building, float exp, bool auto) => Complete(building, exp);
 
     /// <summary>
-    /// Finishes the building's current job: it becomes ready with no work left. A placeholder
-    /// leaves the town's buildings, and a land cell under it gets new trees of the forest it
-    /// carries (the island's own forest when it carries none). The town is summed up again and
-    /// the cell redrawn.
+    /// The rule of a finished construction, which also runs without the screen: the building
+    /// becomes ready with no work left. A placeholder leaves the town's buildings, and a land
+    /// cell under it gets new trees of the forest it carries (the island's own forest when it
+    /// carries none); otherwise the experience, with the town's bonus, goes to the building at
+    /// once and to the town a second later. The town is summed up again and the cell redrawn.
     /// </summary>
-    public void CompleteConstruction(Building building, float exp, bool auto)
+    public static void Complete(Building building, float exp)
     {
         building.State = BuildingState.Ready;
         building.Structure = 0;
@@ -50,7 +56,13 @@ public partial class Builder : Script
             if (cell != null && cell.PlatformData.Type != PlatformType.Sea)
                 cell.RecreateTrees(building.Meta is { } forest ? forest.Int : -1);
         }
-        Aggregate.ForceUpdateTownParams();
+        else if (exp > 0)
+        {
+            var value = exp * (1 + MainLoop.TownParams.ExpBonus.Double);
+            building.Exp = building.Exp + (float)value;
+            TaskScheduler.CreateTask(() => ProfileHelper.AddExp(value, false), 1f);
+        }
+        MainLoop.ForceUpdateTownParams();
         cell?.Refresh();
         UI.Refresh();
     }

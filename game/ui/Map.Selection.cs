@@ -1,5 +1,4 @@
 using Assets.Scripts.Data;
-using Assets.Scripts.Features.StandIns;
 
 namespace Assets.Scripts.Interface;
 
@@ -42,7 +41,7 @@ public partial class Map
         if (marine && platformData.Type != PlatformType.Sea) return PlatformState.NotSea;
         if (!marine && platformData.Type == PlatformType.Sea) return PlatformState.NotGround;
         var distance = id == BuildingId.Road || marine ? 1f : 1.5f;
-        if (Roads.RoadExists(platformData.Position, distance)) return PlatformState.Ready;
+        if (Assets.Scripts.World.Roads.RoadManager.RoadExists(platformData.Position, distance)) return PlatformState.Ready;
         if (id == BuildingId.Road && Profile.Instance.Buildings.Count == 0) return PlatformState.Ready;
         return PlatformState.NoRoad;
     }

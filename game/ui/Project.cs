@@ -1,6 +1,5 @@
 using Assets.Scripts.Data;
 using Assets.Scripts.Features;
-using Assets.Scripts.Features.StandIns;
 using Assets.Scripts.World;
 
 namespace Assets.Scripts.Interface;
@@ -38,7 +37,7 @@ public partial class Project : Script
         building.Rotation = Map.GetRotation(building.Position);
         Profile.Instance.Buildings.Add(building);
         if (price != null) ProfileHelper.RemoveResources(price);
-        Aggregate.ForceUpdateTownParams();
+        MainLoop.ForceUpdateTownParams();
         map.SelectPlatform(platformData, false);
         WorldBuilder.FindPlatform(platformData.Position).Refresh();
         UI.Navigator?.OpenBuilder();

@@ -18,6 +18,7 @@ public partial class UI
     public static void Refresh(TownParams? townParams = null)
     {
         Refreshes++;
+        if (Map is { Opened: true } map) map.Refresh();
         if (Builder is { Opened: true }) Builder.Refresh();
     }
 

@@ -1,5 +1,4 @@
 using Assets.Scripts.Data;
-using Assets.Scripts.Features.StandIns;
 using Assets.Scripts.Interface;
 
 namespace Assets.Scripts.Features;
@@ -37,7 +36,7 @@ public static class AlternateWayToBuild
         var land = record.Type != PlatformType.Sea;
         var road = _building?.Id == BuildingId.Road;
         var distance = !road && land ? 1.5f : 1f;
-        var roadNear = Roads.RoadExists(record.Position, distance);
+        var roadNear = Assets.Scripts.World.Roads.RoadManager.RoadExists(record.Position, distance);
         var message =
             land && _marine ? "%Project.Platform.NotSea%"
             : !land && !_marine ? "%Project.Platform.NotGround%"

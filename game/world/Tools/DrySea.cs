@@ -1,5 +1,4 @@
 using Assets.Scripts.Data;
-using Assets.Scripts.Features.StandIns;
 using Assets.Scripts.Interface;
 using Assets.Scripts.World;
 
@@ -74,7 +73,7 @@ public static class DrySea
         MapTools.Play(p => p.UnderConstruction);
         UI.Navigator?.OpenBuilder();
         UI.Refresh();
-        Roads.UpdateBridges();
+        Assets.Scripts.World.Roads.RoadManager.Instance?.UpdateBridges();
     }
 
     public static void Cancel()

@@ -1,5 +1,4 @@
 using Assets.Scripts.Data;
-using Assets.Scripts.Features.StandIns;
 using Assets.Scripts.Interface;
 using Assets.Scripts.World;
 
@@ -67,7 +66,7 @@ public static class FloodGround
         MapTools.Play(p => p.UnderConstruction);
         UI.Navigator?.OpenBuilder();
         UI.Refresh();
-        Roads.UpdateBridges();
+        Assets.Scripts.World.Roads.RoadManager.Instance?.UpdateBridges();
     }
 
     // The four side neighbours now touch the sea; the corner ones wait for their next refresh.

@@ -1,6 +1,5 @@
 using Assets.Scripts.Behaviour;
 using Assets.Scripts.Data;
-using Assets.Scripts.Features.StandIns;
 using Assets.Scripts.GameData;
 using Assets.Scripts.Interface;
 using Assets.Scripts.World;

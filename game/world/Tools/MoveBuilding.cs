@@ -1,5 +1,4 @@
 using Assets.Scripts.Data;
-using Assets.Scripts.Features.StandIns;
 using Assets.Scripts.GameData;
 using Assets.Scripts.Interface;
 using Assets.Scripts.World;
@@ -42,7 +41,7 @@ public static class MoveBuilding
         var message =
             record.Type == PlatformType.Sea ? "%Project.Platform.NotGround%"
             : building != null ? "%Project.Platform.NotEmpty%"
-            : !Roads.RoadExists(record.Position, 1.5f) ? "%Project.Platform.NoRoad%"
+            : !Assets.Scripts.World.Roads.RoadManager.RoadExists(record.Position, 1.5f) ? "%Project.Platform.NoRoad%"
             : null;
         if (message != null)
         {
@@ -83,7 +82,7 @@ public static class MoveBuilding
         ProfileHelper.AddCredits(-GameSettings.MoveBuildingPrice);
         if (_source != null) MapTools.CellOf(_source)?.Refresh();
         MapTools.CellOf(target)?.Refresh();
-        Aggregate.ForceUpdateTownParams();
+        MainLoop.ForceUpdateTownParams();
         UI.Refresh();
         UI.Map?.SelectPlatform(target, true);
     }

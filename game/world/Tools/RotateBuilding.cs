@@ -1,7 +1,6 @@
 using System.Numerics;
 using Assets.Scripts.Behaviour;
 using Assets.Scripts.Data;
-using Assets.Scripts.Features.StandIns;
 using Assets.Scripts.GameData;
 using Assets.Scripts.Interface;
 
@@ -72,7 +71,7 @@ public static class RotateBuilding
         building.Structure = Buildings.GetParams(building.Id, building.Level).Structure.Long / 2;
         cell.Refresh();
         ProfileHelper.AddCredits(-GameSettings.RotateBuildingPrice);
-        Aggregate.ForceUpdateTownParams();
+        MainLoop.ForceUpdateTownParams();
         UI.Refresh();
         UI.Map?.SelectPlatform(record, true);
     }
