@@ -14,6 +14,8 @@ using Brixley.Runtime.Time;
 // The cost of the simulation for a grown town of about 600 buildings: one tick, and the
 // catch-up after an hour, a week and a year away. Run on demand; prints the figures.
 
+if (args.Length > 0 && args[0] == "render") return Brixley.Bench.RenderBench.Run(args[1..]);
+
 if (args is ["--make-fixture", var fixtureFolder])
 {
     var count = Brixley.Bench.FixtureTown.Write(fixtureFolder);
