@@ -24,7 +24,7 @@ namespace Brixley.Bench;
 public static class RenderBench
 {
     private const int Width = 1280, Height = 720;
-    private const int TownScene = 0, BaselineScene = 2;
+    private const int TownScene = 0, Rounds = 5;
 
     public static int Run(string[] args)
     {
@@ -51,9 +51,8 @@ public static class RenderBench
         WorldBuilder? builder = null;
         RoadManager? roads = null;
         TrafficManager? traffic = null;
-        Mesh? merged = null;
         GameContent.Register();
-        Scenes.Register(TownScene, "RenderBench.Town", () =>
+        Scenes.Register(TownScene, "RenderBench", () =>
         {
             BuildCameraAndSun();
             builder = new SceneObject("WorldBuilder").AddComponent<WorldBuilder>();
@@ -62,13 +61,6 @@ public static class RenderBench
             traffic.Parent = cars.Transform;
             roads = new SceneObject("Roads").AddComponent<RoadManager>();
             roads.TrafficManager = traffic;
-        });
-        Scenes.Register(BaselineScene, "RenderBench.Baseline", () =>
-        {
-            BuildCameraAndSun();
-            var town = new SceneObject("Town as one mesh").AddComponent<MeshRenderer>();
-            town.SharedMesh = merged;
-            town.SharedMaterial = Materials.Day;
         });
 
         try
@@ -79,19 +71,35 @@ public static class RenderBench
             builder!.CreateWorld();
             roads!.UpdateRoads();
             traffic!.Initialize();
-            var town = Measure(frames);
+            for (var i = 0; i < 30; i++) App.Frame();
             var cars = traffic.Cars.Count;
-            merged = MergeEverything();
 
-            Scenes.Load(BaselineScene);
-            App.Frame();
-            var baseline = Measure(frames);
+            // The baseline stands in the same scene, so that town and baseline take turns and a
+            // busy machine slows both alike; the best round of each counts.
+            var baseline = new SceneObject("Town as one mesh");
+            var merged = baseline.AddComponent<MeshRenderer>();
+            merged.SharedMesh = MergeEverything();
+            merged.SharedMaterial = Materials.Day;
+            baseline.SetActive(false);
+            SceneObject[] town = [builder.SceneObject, traffic.SceneObject, roads.SceneObject];
 
-            Console.WriteLine($"Fixture town: {profile.Buildings.Count} buildings, {cars} cars, {Width} × {Height}, {frames} frames each");
+            Figures? bestTown = null, bestBaseline = null;
+            var perRound = Math.Max(10, frames / Rounds);
+            for (var round = 0; round < Rounds; round++)
+            {
+                bestTown = Best(bestTown, Measure(perRound));
+                foreach (var o in town) o.SetActive(false);
+                baseline.SetActive(true);
+                bestBaseline = Best(bestBaseline, Measure(perRound));
+                baseline.SetActive(false);
+                foreach (var o in town) o.SetActive(true);
+            }
+
+            Console.WriteLine($"Fixture town: {profile.Buildings.Count} buildings, {cars} cars, {Width} × {Height}, best of {Rounds} rounds of {perRound} frames");
             Console.WriteLine($"{"",-22}{"frames/s",10}{"draw calls",12}{"triangles",12}{"batches",9}");
-            Row("town", town);
-            Row("baseline (one mesh)", baseline);
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "town ÷ baseline        {0,10:F2}", town.Fps / baseline.Fps));
+            Row("town", bestTown!.Value);
+            Row("baseline (one mesh)", bestBaseline!.Value);
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "town ÷ baseline       {0,10:F2}", bestTown.Value.Fps / bestBaseline.Value.Fps));
             if (problems.Count > 0)
             {
                 Console.WriteLine($"{problems.Count} warnings or errors were logged, the first: {problems[0]}");
@@ -107,12 +115,14 @@ public static class RenderBench
         }
     }
 
+    private static Figures Best(Figures? best, Figures next) => best is { } b && b.Fps >= next.Fps ? b : next;
+
     private readonly record struct Figures(double Fps, double DrawCalls, double Triangles, double Batches);
 
-    // Warms up, then times the frames and averages what each one drew.
+    // Settles for a few frames, then times the frames and averages what each one drew.
     private static Figures Measure(int frames)
     {
-        for (var i = 0; i < 30; i++) App.Frame();
+        for (var i = 0; i < 10; i++) App.Frame();
         double calls = 0, triangles = 0, batches = 0;
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)

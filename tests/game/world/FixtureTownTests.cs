@@ -99,6 +99,13 @@ public sealed class FixtureTownTests : IDisposable
         var bridged = _town.Builder.Platforms.Where(p => p.Bridge != null && p.Bridge.ActiveSelf).Select(p => (p.X, p.Y)).Order().ToList();
         Assert.Equal([(40, 24), (41, 24)], bridged);
 
+        // Nothing that moves (site cranes, cars) sits in the static batch: once built, no chunk is merged again.
+        for (var i = 0; i < 10; i++)
+        {
+            _town.App.Frames(1);
+            Assert.Equal(0, StaticBatch.LastRebuilt);
+        }
+
         // Trees on the open cells, none on built ones.
         Assert.All(_town.Builder.Platforms.Where(p => p.CellBuilding != null), p => Assert.Empty(p.Trees));
         Assert.True(_town.Builder.Platforms.Sum(p => p.Trees.Count) > 500);
