@@ -11,4 +11,21 @@ public class Engine : Script
     /// (slot 99) is shown; <c>Return</c>: a view has ended. Survives scene reloads.
     /// </summary>
     public static EngineState State = EngineState.Play;
+
+    /// <summary>The boot component of the current game scene.</summary>
+    public static Engine? Instance { get; private set; }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Starts the game once the curtain has opened. A viewed town has no game to start.</summary>
+    public void Play()
+    {
+        if (State == EngineState.View) return;
+        if (State == EngineState.Return) State = EngineState.Play;
+    }
 }
