@@ -9,4 +9,8 @@ public class GameEvents : Script
     /// <summary>Something that should not happen was found and repaired; logged as a warning.</summary>
     public static void UnexpectedBehaviour(string message, string profile) =>
         Brixley.Runtime.Scene.Log.Warning(string.Format("GameEvents: UnexpectedBehaviour: {0} ({1})", message, profile));
+
+    /// <summary>The town has reached a new level; logged.</summary>
+    public static void LevelUp(int level) =>
+        Brixley.Runtime.Scene.Log.Info(string.Format("GameEvents: LevelUp: {0}", level));
 }

@@ -108,7 +108,7 @@ public partial class Profile
     public static Profile LoadCompressedReturn(string text) => FromJson(JNode.FromCompressedBase64(text));
 
     // The statistics cache holds entries of the current profile's list, so it goes with it.
-    private static Profile MakeCurrent(Profile profile)
+    internal static Profile MakeCurrent(Profile profile)
     {
         _current = profile;
         ProfileHelper.Initialize();

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Assets.Scripts.GameData;
+using Assets.Scripts.Interface;
 using Brixley.Runtime.Ui;
 
 namespace Assets.Scripts;

@@ -1,44 +1,18 @@
-namespace Assets.Scripts;
+namespace Assets.Scripts.Interface;
 
 /// <summary>
-/// The registry of the game's screens. Holds the screens the game scene has so far; each is
-/// none until its screen exists.
+/// The registry of the game's screens: one instance of each, filled when the game scene starts.
+/// Until the screens are built the fields hold none, and the game's rules that report to a
+/// screen (a bar to animate, a dialog to open) skip it.
 /// </summary>
-public static class UI
+public partial class UI : Script
 {
-    public static Navigator? Navigator;
+    /// <summary>The resource bar.</summary>
+    public static State? State;
+    /// <summary>The town map screen.</summary>
     public static Map? Map;
-    public static Overview? Overview;
-    public static EndGameToolbar? EndGameToolbar;
+    /// <summary>Opens and closes screens in the game's usual ways.</summary>
+    public static Navigator? Navigator;
+    /// <summary>The dialog of a town level-up.</summary>
+    public static LevelUpDialog? LevelUpDialog;
 }
-
-/// <summary>The base of every screen: open or closed.</summary>
-public abstract class BaseInterface : Script
-{
-    /// <summary>True between the screen's opening and its closing.</summary>
-    public bool Opened { get; protected set; }
-
-    public virtual void Open() => Opened = true;
-
-    public virtual void Close() => Opened = false;
-}
-
-/// <summary>Moves between the game's screens.</summary>
-public class Navigator : Script
-{
-    /// <summary>Closes every open screen of the scene and opens the map.</summary>
-    public virtual void ReturnToMap() => UI.Map?.Open();
-}
-
-/// <summary>The town map screen.</summary>
-public class Map : BaseInterface
-{
-    /// <summary>Closes the map and its blackout and hides its panels and toolbars.</summary>
-    public virtual void CloseAll() => Close();
-}
-
-/// <summary>The observation screen of a visited town.</summary>
-public class Overview : BaseInterface;
-
-/// <summary>The toolbar shown at the end of the game.</summary>
-public class EndGameToolbar : BaseInterface;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Assets.Scripts.Interface;
 using Brixley.Runtime.Device;
 using Brixley.Runtime.Input;
 using Brixley.Runtime.Physics;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Assets.Scripts;
 using Assets.Scripts.Behaviour;
+using Assets.Scripts.Interface;
 using Brixley.Runtime.Device;
 using Brixley.Runtime.Input;
 using Brixley.Runtime.Physics;
