@@ -1,4 +1,7 @@
 
+using Assets.Scripts.World;
+using Assets.Scripts.World.StandIns;
+
 namespace Assets.Scripts.Content;
 
 /// <summary>Registers everything the game makes in code: scenes, model templates, sounds.</summary>
@@ -11,5 +14,7 @@ public static class GameContent
         if (_registered) return;
         _registered = true;
         GameScenes.Register();
+        WorldModels.Install();
+        StandInModels.Install();
     }
 }

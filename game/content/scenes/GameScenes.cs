@@ -1,3 +1,8 @@
+using System.Numerics;
+using Assets.Scripts.World;
+using Assets.Scripts.World.StandIns;
+using Brixley.Runtime.Rendering;
+
 namespace Assets.Scripts.Content;
 
 /// <summary>The scenes of the game by build index: 0 the splash, 1 the game scene.</summary>
@@ -5,6 +10,12 @@ public static class GameScenes
 {
     public const int Splash = 0;
     public const int Game = 1;
+
+    /// <summary>The middle of the island's grid, where the map camera looks.</summary>
+    public static readonly Vector3 IslandCentre = new(-8, 0, -8);
+
+    /// <summary>Half the height the map camera shows: the whole grid fits a 16 : 9 window.</summary>
+    public const float MapViewSize = 330f;
 
     public static void Register()
     {
@@ -15,5 +26,39 @@ public static class GameScenes
     private static void BuildGame()
     {
         new SceneObject("Game");
+        Map.Reset();
+        MapToolStandIn.ResetAll();
+        BuildCamera();
+        BuildLights();
+        var world = new SceneObject("WorldBuilder");
+        var builder = world.AddComponent<WorldBuilder>();
+        builder.CreateWorld();
+    }
+
+    /// <summary>The map camera: orthographic, looking down at the island from its south-west corner.</summary>
+    private static void BuildCamera()
+    {
+        var obj = new SceneObject("CameraMap") { Tag = "MainCamera" };
+        obj.Transform.Position = IslandCentre + new Vector3(-600, 700, -600);
+        obj.Transform.LookAt(IslandCentre);
+        var camera = obj.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = MapViewSize;
+        camera.NearClipPlane = 1;
+        camera.FarClipPlane = 3000;
+        camera.BackgroundColor = Color.FromBytes(30, 92, 150);
+    }
+
+    /// <summary>A warm afternoon sun with shadows over the whole island, and a soft sky light.</summary>
+    private static void BuildLights()
+    {
+        RenderSettings.AmbientLight = new Color(0.55f, 0.57f, 0.62f);
+        RenderSettings.ShadowDistance = 1400f;
+        var sun = new SceneObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(50, 30, 0);
+        var light = sun.AddComponent<Light>();
+        light.Intensity = 0.8f;
+        light.Color = Color.FromBytes(255, 246, 228);
+        light.Shadows = LightShadows.Hard;
     }
 }
