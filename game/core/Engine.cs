@@ -1,7 +1,9 @@
 using System.Collections;
 using Assets.Scripts.Behaviour;
 using Assets.Scripts.Common;
+using Assets.Scripts.DevTools;
 using Assets.Scripts.Interface;
+using Assets.Scripts.World;
 using Brixley.Runtime.Device;
 using Brixley.Runtime.Storage;
 
@@ -80,7 +82,7 @@ public class Engine : Script
     {
         yield return Wait.Frames(1);
         yield return BuildWorld();
-        Settings.ApplySettings();
+        Interface.UI.Settings?.ApplySettings();
         AudioPlayer.Instance?.PlayMusic();
         TaskScheduler.CreateTask(() => ScreenLock.Instance?.PlayForward(), Id, 1f);
         if (State is EngineState.Play or EngineState.Return)
@@ -93,12 +95,12 @@ public class Engine : Script
             if (builder != null)
             {
                 foreach (var platform in builder.Platforms.ToArray())
-                    if (Alive(platform)) Destroy(platform);
-                var sea = builder.GetComponentInChildren<Sea>() ?? FindObjectOfType<Sea>();
+                    if (Alive(platform)) SceneObject.Destroy(platform);
+                var sea = builder.GetComponentInChildren<Sea>() ?? SceneObject.FindObjectOfType<Sea>();
                 if (sea != null)
                 {
                     sea.BuildSurface();
-                    Destroy(sea);
+                    SceneObject.Destroy(sea);
                 }
             }
             Interface.UI.Overview?.Open();
@@ -326,5 +328,5 @@ public class Engine : Script
     public void InitTovaro() { }
 
     /// <summary>150 levels on a display under 500 pixels high, else 300.</summary>
-    public static int GetLevelLimit() => Screen.NativeHeight < 500 ? 150 : 300;
+    public static int GetLevelLimit() => Screen.DisplayHeight < 500 ? 150 : 300;
 }

@@ -9,7 +9,7 @@ public class UIProjection : Script
     private static readonly List<UIProjection> Live = [];
 
     /// <summary>The world transform the element follows.</summary>
-    public Transform? Transform3D;
+    public Transform? Target;
 
     /// <summary>Every live projection.</summary>
     public static IReadOnlyList<UIProjection> All => Live;
@@ -21,11 +21,18 @@ public class UIProjection : Script
 
     protected override void OnDestroy() => Live.Remove(this);
 
+    /// <summary>Slides the element to an interface point over the given seconds (a cell rising or sinking).</summary>
+    public void SlideTo(System.Numerics.Vector2 point, float seconds)
+    {
+        var slide = TweenPosition.Begin(SceneObject, seconds, new System.Numerics.Vector3(point.X, point.Y, Transform.LocalPosition.Z));
+        slide.From = Transform.LocalPosition;
+    }
+
     /// <summary>Moves the element over its world transform; nothing when that is gone.</summary>
     public void Refresh()
     {
-        if (Transform3D == null || !Alive(Transform3D.SceneObject) || CameraManager.Instance == null) return;
-        var p = CameraManager.Instance.ToCamera2D(Transform3D.Position);
+        if (Target == null || !Alive(Target.SceneObject) || CameraManager.Instance == null) return;
+        var p = CameraManager.Instance.ToCamera2D(Target.Position);
         Transform.Position = new System.Numerics.Vector3(p.X, p.Y, Transform.Position.Z);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Assets.Scripts.Interface;
+using Assets.Scripts.World;
 using Brixley.Runtime.Device;
 using Brixley.Runtime.Input;
 using Brixley.Runtime.Physics;
