@@ -10,6 +10,9 @@ public static class EngineRandom
 
     public static void Seed(int seed) => _random = new Random(seed);
 
+    /// <summary>The generator every draw comes from; tests put in one of their own (none restores a fresh one).</summary>
+    public static Random Source { get => _random; set => _random = value ?? new Random(); }
+
     /// <summary>An integer from <paramref name="min"/> up to but not including <paramref name="max"/> (min when the range is empty).</summary>
     public static int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
 

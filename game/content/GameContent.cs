@@ -1,4 +1,4 @@
-
+using Assets.Scripts.Content.Models;
 using Assets.Scripts.World;
 using Assets.Scripts.World.StandIns;
 
@@ -11,10 +11,15 @@ public static class GameContent
 
     public static void Register()
     {
+        // The scenes always go in again, so a run that registered scenes of its own gets the game's back.
+        GameScenes.Register();
         if (_registered) return;
         _registered = true;
-        GameScenes.Register();
+        Models.SceneryModels.Register();
+        BuildingModels.Register();
         WorldModels.Install();
+        Assets.Scripts.World.Roads.RoadLanes.Register();
+        Assets.Scripts.World.Vehicles.CarFitting.Register();
         StandInModels.Install();
     }
 }

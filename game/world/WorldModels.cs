@@ -54,7 +54,13 @@ public static class WorldModels
         platform.Highlighting = Part(model, "Highlighting");
         platform.TweenTransform = Part(model, "TweenTransform");
         platform.Sand?.SetActive(false);
-        platform.Highlighting?.SetActive(false);
+        if (platform.Highlighting != null)
+        {
+            platform.Highlighting.SetActive(false);
+            // The marker pulses while the cell is selected.
+            if (platform.Highlighting.GetComponent<ScaleSpring>() == null)
+                platform.Highlighting.AddComponent<ScaleSpring>().Enabled = false;
+        }
         model.Layer = Layers.NameToLayer("Environment");
         if (model.GetComponent<BoxCollider>() == null)
         {

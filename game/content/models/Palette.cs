@@ -83,9 +83,27 @@ public static class Palette
         ("LightRed", Color.FromBytes(255, 50, 40)),
         ("LightYellow", Color.FromBytes(255, 200, 40)),
         ("LightGreen", Color.FromBytes(60, 230, 90)),
+        // scenery and vehicles
+        ("SeaFloor", Color.FromBytes(30, 82, 128)),
+        ("PineLight", Color.FromBytes(62, 128, 82)),
+        ("LeafAutumn", Color.FromBytes(204, 112, 46)),
+        ("PalmTrunk", Color.FromBytes(154, 122, 84)),
+        ("Olive", Color.FromBytes(104, 112, 60)),
+        ("OliveDark", Color.FromBytes(74, 82, 44)),
+        ("Headlight", Color.FromBytes(255, 246, 212)),
+        ("LampGlow", Color.FromBytes(255, 214, 120)),
+        ("LampPool", Color.FromBytes(150, 118, 62)),
+        ("Highlight", Color.FromBytes(255, 236, 110)),
         // fire and smoke
         ("Fire", Color.FromBytes(255, 120, 30)),
         ("Smoke", Color.FromBytes(120, 120, 124)),
+        // building yards and details
+        ("Paving", Color.FromBytes(206, 200, 188)),
+        ("Rust", Color.FromBytes(160, 82, 44)),
+        ("Ore", Color.FromBytes(96, 64, 52)),
+        ("Coal", Color.FromBytes(44, 40, 40)),
+        ("Marble", Color.FromBytes(248, 246, 240)),
+        ("Neon", Color.FromBytes(255, 70, 200)),
     ];
 
     private static readonly Lazy<(ColorMap Map, Dictionary<string, Color> ByName)> Built = new(Build);

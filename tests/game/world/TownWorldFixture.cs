@@ -118,10 +118,30 @@ internal sealed class TownWorldFixture : IDisposable
             RegisterIfMissing("Prefabs/Effects/" + effect, o => o.AddComponent<ParticleSystem>());
     }
 
-    /// <summary>A building model for a test, with a smoke plume that plays.</summary>
-    public static void RegisterBuilding(string path) => RegisterIfMissing(path, o =>
+    private static readonly HashSet<string> Plumed = [];
+
+    /// <summary>
+    /// A building model for a test, with a smoke plume that plays. When the game's own model
+    /// stands at the path, the plume is put on it while tests run.
+    /// </summary>
+    public static void RegisterBuilding(string path)
     {
-        new SceneObject("TestModel", o.Transform);
-        new SceneObject("Chimney", o.Transform).AddComponent<ParticleSystem>();
-    });
+        if (Templates.Exists(path))
+        {
+            if (Plumed.Add(path))
+                Templates.AddDecorator(p => p == path, (_, o) => AddPlume(o));
+            return;
+        }
+        RegisterIfMissing(path, o =>
+        {
+            new SceneObject("TestModel", o.Transform);
+            AddPlume(o);
+        });
+    }
+
+    private static void AddPlume(SceneObject model)
+    {
+        if (model.Transform.Find("Chimney") == null)
+            new SceneObject("Chimney", model.Transform).AddComponent<ParticleSystem>();
+    }
 }

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Brixley.Runtime.Rendering;
+
+namespace Assets.Scripts.Content.Models;
+
+/// <summary>
+/// The particle effects of the town: the production effects "Effects/{Tax,Iron,Concrete}ProductionEffect"
+/// that rise over producing buildings, the build-tap burst "Effects/BuildEffects" with its four
+/// groups of tool particles (<c>Gears</c>, <c>Hammers</c>, <c>Wrenchs</c>, <c>Screws</c>, each
+/// holding idle one-shot systems), and the chimney smoke and fountain spray that building models
+/// add with <see cref="AddSmoke"/> and <see cref="AddFountain"/>.
+/// </summary>
+public static class EffectModels
+{
+    public static readonly string[] ProductionEffects = ["TaxProductionEffect", "IronProductionEffect", "ConcreteProductionEffect"];
+
+    public static readonly string[] ToolGroups = ["Gears", "Hammers", "Wrenchs", "Screws"];
+
+    /// <summary>Systems in each tool group.</summary>
+    public const int SystemsPerGroup = 3;
+
+    /// <summary>The smoke's colour for kinds without their own (0–255, alpha 120).</summary>
+    public static readonly Color SmokeColor = Color.FromBytes(80, 80, 80, 120);
+
+    /// <summary>The fountain's spray colour.</summary>
+    public static readonly Color FountainColor = Color.FromBytes(0, 220, 160, 150);
+
+    private static readonly Lazy<Material> Dots = new(() => new Material(MaterialMode.Unlit, "Particles"));
+    private static readonly Lazy<Material> Sparks = new(() => new Material(MaterialMode.Additive, "Sparks"));
+
+    public static void Register()
+    {
+        foreach (var name in ProductionEffects)
+        {
+            var n = name;
+            Templates.Register(SceneryModels.Prefix + "Effects/" + n, root => Production(root, n));
+        }
+        Templates.Register(SceneryModels.Prefix + "Effects/BuildEffects", BuildEffects);
+        // The construction screen loads the burst by its own path, outside the model folder.
+        Templates.Register("Effects/BuildEffects", BuildEffects);
+    }
+
+    /// <summary>A slow stream of coloured motes rising from the roof: coins, iron sparks, cement dust.</summary>
+    private static void Production(SceneObject root, string name)
+    {
+        var ps = root.AddComponent<ParticleSystem>();
+        ps.Duration = 2;
+        ps.Loop = true;
+        ps.RateOverTime = 4;
+        ps.StartLifetime = 2.2f;
+        ps.StartSpeed = 2.2f;
+        ps.ConeAngle = 18;
+        ps.Radius = 2.2f;
+        ps.EndAlphaMultiplier = 0;
+        ps.MaxParticles = 40;
+        switch (name)
+        {
+            case "TaxProductionEffect":
+                ps.StartColor = Palette.Get("Gold");
+                ps.StartSize = 0.7f;
+                ps.EndSizeMultiplier = 0.6f;
+                ps.Material = Sparks.Value;
+                break;
+            case "IronProductionEffect":
+                ps.StartColor = Palette.Get("Orange");
+                ps.StartSize = 0.45f;
+                ps.StartSpeed = 3.2f;
+                ps.GravityModifier = 0.15f;
+                ps.Material = Sparks.Value;
+                break;
+            default:
+                ps.StartColor = Palette.Get("Concrete").WithAlpha(0.8f);
+                ps.StartSize = 1.0f;
+                ps.EndSizeMultiplier = 2.2f;
+                ps.StartSpeed = 1.6f;
+                ps.Material = Dots.Value;
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The build-tap burst: idle systems that each throw a few tools up and let them fall. The
+    /// tap code limits each system to the particles it wants and plays it.
+    /// </summary>
+    private static void BuildEffects(SceneObject root)
+    {
+        var colors = new Dictionary<string, (string Color, float Size)>
+        {
+            ["Gears"] = ("Steel", 0.8f),
+            ["Hammers"] = ("Wood", 0.9f),
+            ["Wrenchs"] = ("Metal", 0.75f),
+            ["Screws"] = ("Gold", 0.5f),
+        };
+        foreach (var group in ToolGroups)
+        {
+            var g = ModelKit.Child(root, group, new Vector3(0, 1.5f, 0));
+            for (var i = 0; i < SystemsPerGroup; i++)
+            {
+                var obj = ModelKit.Child(g, group[..^1] + (i + 1));
+                var ps = obj.AddComponent<ParticleSystem>();
+                ps.PlayOnAwake = false;
+                ps.Loop = false;
+                ps.Duration = 1.5f;
+                ps.RateOverTime = 0;
+                ps.Bursts.Add(new ParticleBurst(0, 5));
+                ps.MaxParticles = 1;
+                ps.StartLifetime = 1.3f;
+                ps.StartSpeed = 8 + i;
+                ps.GravityModifier = 1.2f;
+                ps.ConeAngle = 30;
+                ps.Radius = 1.5f;
+                ps.StartSize = colors[group].Size;
+                ps.StartColor = Palette.Get(colors[group].Color);
+                ps.EndAlphaMultiplier = 0.4f;
+                ps.Material = Dots.Value;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Chimney smoke at <paramref name="at"/> under a building model: grey puffs rising and
+    /// swelling, at the base size 1 and speed 4 that the smoke scales by the model's size.
+    /// </summary>
+    public static SceneObject AddSmoke(SceneObject model, Vector3 at)
+    {
+        var obj = ModelKit.Child(model, "Smoke", at);
+        var ps = obj.AddComponent<ParticleSystem>();
+        ps.Duration = 3;
+        ps.RateOverTime = 5;
+        ps.StartLifetime = 3.5f;
+        ps.StartSize = 1;
+        ps.StartSpeed = 4;
+        ps.StartColor = SmokeColor;
+        ps.ConeAngle = 10;
+        ps.EndSizeMultiplier = 3;
+        ps.EndAlphaMultiplier = 0;
+        ps.MaxParticles = 40;
+        ps.Material = Dots.Value;
+        return obj;
+    }
+
+    /// <summary>A fountain's spray at <paramref name="at"/>: drops thrown up that fall back.</summary>
+    public static SceneObject AddFountain(SceneObject model, Vector3 at)
+    {
+        var obj = ModelKit.Child(model, "Fountain", at);
+        var ps = obj.AddComponent<ParticleSystem>();
+        ps.Duration = 2;
+        ps.RateOverTime = 30;
+        ps.StartLifetime = 1.4f;
+        ps.StartSize = 0.5f;
+        ps.StartSpeed = 5;
+        ps.GravityModifier = 0.25f;
+        ps.StartColor = FountainColor;
+        ps.ConeAngle = 12;
+        ps.EndAlphaMultiplier = 0.2f;
+        ps.MaxParticles = 80;
+        ps.Material = Dots.Value;
+        return obj;
+    }
+}
