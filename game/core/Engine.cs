@@ -4,6 +4,7 @@ using Assets.Scripts.Common;
 using Assets.Scripts.DevTools;
 using Assets.Scripts.Interface;
 using Assets.Scripts.World;
+using Assets.Scripts.World.Roads;
 using Brixley.Runtime.Device;
 using Brixley.Runtime.Storage;
 
@@ -103,7 +104,7 @@ public class Engine : Script
                     SceneObject.Destroy(sea);
                 }
             }
-            Interface.UI.Overview?.Open();
+            if (Interface.UI.Overview != null) Interface.UI.Overview.Opened = true;
         }
         _reset = false;
     }

@@ -9,7 +9,7 @@ namespace Assets.Scripts.Interface;
 public partial class UI
 {
     public static Dialog? Dialog;
-    public static Overview? Overview;
+    public static Settings? Settings;
     public static EndGameToolbar? EndGameToolbar;
     public static ProfileSettings? ProfileSettings;
     public static EndGame? EndGame;
@@ -27,6 +27,9 @@ public partial class UI
         LevelUpDialog = Find<LevelUpDialog>();
         Dialog = Find<Dialog>();
         Overview = Find<Overview>();
+        Settings = Find<Settings>();
+        Builder = Find<Builder>();
+        Shop = Find<Shop>();
         EndGameToolbar = Find<EndGameToolbar>();
         ProfileSettings = Find<ProfileSettings>();
         EndGame = Find<EndGame>();
@@ -241,9 +244,6 @@ public class DialogButton : Assets.Scripts.Common.GameButton, IClickHandler
         else Dialog.Cancel();
     }
 }
-
-/// <summary>The observation screen of a visited town.</summary>
-public partial class Overview : BaseInterface;
 
 /// <summary>The toolbar shown at the end of the game.</summary>
 public partial class EndGameToolbar : BaseInterface;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Assets.Scripts;
 using Assets.Scripts.Behaviour;
 using Assets.Scripts.Interface;
+using Assets.Scripts.World;
 using Brixley.Runtime.Device;
 using Brixley.Runtime.Input;
 using Brixley.Runtime.Physics;
