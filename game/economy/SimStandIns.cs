@@ -9,61 +9,14 @@ namespace Assets.Scripts.Interface;
 
 public partial class UI
 {
-    /// <summary>The construction screen.</summary>
-    public static Builder? Builder;
     /// <summary>The town overview screen.</summary>
     public static Overview? Overview;
     /// <summary>The build shop.</summary>
     public static Shop? Shop;
-
-    /// <summary>Redraws the resource bar and then each open screen; the aggregate is passed along unused.</summary>
-    public static void Refresh(TownParams? townParams = null)
-    {
-        if (Map is { Opened: true } map) map.Refresh();
-    }
-}
-
-/// <summary>The construction screen.</summary>
-public partial class Builder : Script
-{
-    /// <summary>Whether the screen is open.</summary>
-    public bool Opened { get; set; }
-
-    /// <summary>Finishes a construction (see <see cref="Complete"/>).</summary>
-    public virtual void CompleteConstruction(Building building, float exp, bool auto) => Complete(building, exp);
-
-    /// <summary>Plays build effects on the building's cell.</summary>
-    public virtual void PlayEffects(Building building, int count) { }
-
-    /// <summary>Redraws the screen.</summary>
-    public virtual void Refresh() { }
-
-    /// <summary>
-    /// The rule of a finished construction: the building becomes ready with no work left; a
-    /// placeholder is taken off the island; otherwise the experience, with the town's bonus,
-    /// goes to the building at once and to the town a second later. The aggregate is recomputed.
-    /// </summary>
-    public static void Complete(Building building, float exp)
-    {
-        building.State = BuildingState.Ready;
-        building.Structure = 0;
-        if (building.Id == BuildingId.Phantom) Profile.Instance.Buildings.Remove(building);
-        else if (exp > 0)
-        {
-            var value = exp * (1 + MainLoop.TownParams.ExpBonus.Double);
-            building.Exp = building.Exp + (float)value;
-            TaskScheduler.CreateTask(() => ProfileHelper.AddExp(value, false), 1f);
-        }
-        MainLoop.ForceUpdateTownParams();
-    }
 }
 
 public partial class Map
 {
-    /// <summary>The selected cell, or none.</summary>
-    public PlatformData? PlatformData;
-    /// <summary>The building of the selected cell, or none.</summary>
-    public Building? Building;
     /// <summary>The advice ticker.</summary>
     public RunningText? RunningText;
     /// <summary>The advice panel.</summary>
@@ -73,13 +26,6 @@ public partial class Map
 
     /// <summary>Redraws the map.</summary>
     public virtual void Refresh() { }
-
-    /// <summary>Selects a cell and looks up its building; smart taps open the matching screen.</summary>
-    public virtual void SelectPlatform(PlatformData platformData, bool smart)
-    {
-        PlatformData = platformData;
-        Building = ProfileHelper.FindBuilding(platformData.Position);
-    }
 }
 
 /// <summary>The map's advice ticker: its list of advice ids and the one on show.</summary>

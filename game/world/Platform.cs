@@ -3,6 +3,7 @@ using System.Numerics;
 using Assets.Scripts.Behaviour;
 using Assets.Scripts.Data;
 using Assets.Scripts.GameData;
+using Assets.Scripts.Features;
 using Assets.Scripts.World.StandIns;
 using Brixley.Runtime.Input;
 using Brixley.Runtime.Rendering;

@@ -5,7 +5,7 @@ using Assets.Scripts.Data;
 using Brixley.Runtime.Rendering;
 
 // Stand-ins for the parts of the game that the town world calls on and that are not built yet:
-// the town map's cell selection, the map tools, the status icons, the interface projections,
+// the town map's cell selection, the status icons, the interface projections,
 // the map cameras, the interface kit's springs, the profile's building finder, and plain
 // models for the island until the real ones are in. Each keeps the calls and fields the world
 // uses, with the simplest behaviour that keeps the world testable; the real parts replace them.
@@ -25,7 +25,18 @@ public static class ProfileFinders
 /// <summary>The town map's cell selection: the selected cell and its building, and the screen a smart tap opens.</summary>
 public static class Map
 {
-    public static PlatformData? PlatformData;
+    private static PlatformData? _platformData;
+
+    /// <summary>The selected cell; clearing it also clears the map screen's selection.</summary>
+    public static PlatformData? PlatformData
+    {
+        get => _platformData;
+        set
+        {
+            _platformData = value;
+            if (value == null && Interface.UI.Map is { } screen) screen.PlatformData = null;
+        }
+    }
     public static Building? Building;
 
     /// <summary>The screen the last tap asked for: "Shop", "Builder", "BuildingPage", or none.</summary>
@@ -46,6 +57,7 @@ public static class Map
             Opened = "Builder";
         else
             Opened = null;
+        Interface.UI.Map?.SelectPlatform(platformData, smart);
     }
 
     public static void Reset()
@@ -55,71 +67,6 @@ public static class Map
         Opened = null;
         Selections.Clear();
     }
-}
-
-/// <summary>What every stand-in map tool shares: its step and the taps it was offered.</summary>
-public abstract class MapToolStandIn
-{
-    /// <summary>Every tap offered to a tool, in order: the tool's name and the record.</summary>
-    public static readonly List<(string Tool, PlatformData Record)> Offered = [];
-
-    public static void ResetAll()
-    {
-        Offered.Clear();
-        MoveBuilding.Step = RotateBuilding.Step = DrySea.Step = GhangeGroundType.Step = 0;
-        FloodGround.Step = PlantTrees.Step = AlternateWayToBuild.Step = 0;
-    }
-
-    /// <summary>Set by a test to act on an offered tap (for example to move another tool's step).</summary>
-    public static Action<string>? OnOffered;
-
-    protected static void Offer(string tool, PlatformData record)
-    {
-        Offered.Add((tool, record));
-        OnOffered?.Invoke(tool);
-    }
-}
-
-public sealed class MoveBuilding : MapToolStandIn
-{
-    public static int Step;
-    public static void SelectPlatform(PlatformData record, Building? building) => Offer(nameof(MoveBuilding), record);
-}
-
-public sealed class RotateBuilding : MapToolStandIn
-{
-    public static int Step;
-    public static void SelectPlatform(PlatformData record, Building? building) => Offer(nameof(RotateBuilding), record);
-}
-
-public sealed class DrySea : MapToolStandIn
-{
-    public static int Step;
-    public static void SelectPlatform(PlatformData record) => Offer(nameof(DrySea), record);
-}
-
-public sealed class GhangeGroundType : MapToolStandIn
-{
-    public static int Step;
-    public static void SelectPlatform(PlatformData record, Building? building) => Offer(nameof(GhangeGroundType), record);
-}
-
-public sealed class FloodGround : MapToolStandIn
-{
-    public static int Step;
-    public static void SelectPlatform(PlatformData record) => Offer(nameof(FloodGround), record);
-}
-
-public sealed class PlantTrees : MapToolStandIn
-{
-    public static int Step;
-    public static void SelectPlatform(PlatformData record, Building? building) => Offer(nameof(PlantTrees), record);
-}
-
-public sealed class AlternateWayToBuild : MapToolStandIn
-{
-    public static int Step;
-    public static void SelectPlatform(PlatformData record, Building? building) => Offer(nameof(AlternateWayToBuild), record);
 }
 
 /// <summary>The map's status icons: which buildings asked for their icon to be brought up to date.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Assets.Scripts.World;
+using Assets.Scripts.Features;
 using Assets.Scripts.World.StandIns;
 using Brixley.Runtime.Rendering;
 
@@ -27,12 +28,34 @@ public static class GameScenes
     {
         new SceneObject("Game");
         Map.Reset();
-        MapToolStandIn.ResetAll();
+        MapTools.CancelAll();
+        BuildScreens();
         BuildCamera();
         BuildLights();
         var world = new SceneObject("WorldBuilder");
         var builder = world.AddComponent<WorldBuilder>();
         builder.CreateWorld();
+    }
+
+    /// <summary>
+    /// The screens the map tools talk to, in the registry: the map (open), the message dialog,
+    /// the construction screen, the project window, the confirm and building popups and the
+    /// rotate panels. They draw nothing yet.
+    /// </summary>
+    private static void BuildScreens()
+    {
+        Interface.UI.Clear();
+        var root = new SceneObject("UI");
+        Interface.UI.Map = root.AddComponent<Interface.Map>();
+        Interface.UI.Map.Open();
+        Interface.UI.Dialog = root.AddComponent<Interface.Dialog>();
+        Interface.UI.Navigator = root.AddComponent<Interface.Navigator>();
+        Interface.UI.Builder = root.AddComponent<Interface.Builder>();
+        Interface.UI.Project = root.AddComponent<Interface.Project>();
+        new SceneObject("ConfirmPopup", root.Transform).AddComponent<Interface.ConfirmPopup>();
+        new SceneObject("BuildingPopup", root.Transform).AddComponent<Interface.BuildingPopup>();
+        var rotation = new SceneObject("RotationTools", root.Transform).AddComponent<Behaviour.RotationTools>();
+        rotation.Panels = [new SceneObject("RotatePanel", rotation.Transform).AddComponent<Interface.TweenPanel>()];
     }
 
     /// <summary>The map camera: orthographic, looking down at the island from its south-west corner.</summary>

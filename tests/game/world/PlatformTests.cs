@@ -273,41 +273,6 @@ public sealed class PlatformTests : IDisposable
         Assert.False(cell.Pressed);
     }
 
-    [Theory]
-    [InlineData(new[] { 1, 0, 0, 0, 0, 0, 0 }, "MoveBuilding")]
-    [InlineData(new[] { 0, 2, 0, 0, 0, 0, 0 }, "RotateBuilding")]
-    [InlineData(new[] { 0, 0, 1, 0, 0, 0, 0 }, "DrySea")]
-    [InlineData(new[] { 0, 0, 0, 1, 0, 0, 0 }, "GhangeGroundType")]
-    [InlineData(new[] { 0, 0, 0, 0, 1, 0, 0 }, "FloodGround")]
-    [InlineData(new[] { 0, 0, 0, 0, 0, 2, 0 }, "PlantTrees")]
-    [InlineData(new[] { 0, 0, 0, 0, 0, 0, 1 }, "AlternateWayToBuild")]
-    [InlineData(new[] { 1, 1, 1, 1, 1, 1, 1 }, "MoveBuilding,RotateBuilding,DrySea,GhangeGroundType,FloodGround,PlantTrees,AlternateWayToBuild")]
-    [InlineData(new[] { 0, 0, 0, 0, 0, 0, 2 }, "")]
-    public void A_tap_goes_to_the_active_tools_in_order_and_then_to_a_plain_selection(int[] steps, string offered)
-    {
-        SetSteps(steps);
-        _town.Land(2, 2);
-        var cell = _town.Cell(2, 2);
-        cell.OnPress(false);
-        Assert.Equal(offered, string.Join(",", MapToolStandIn.Offered.Select(o => o.Tool)));
-        Assert.Equal(offered.Length == 0, Map.Selections.Single().Smart);
-    }
-
-    [Fact]
-    public void Each_tool_s_step_is_read_at_its_turn()
-    {
-        // Moving the building finishes the rotation tool's wait: it is no longer offered the tap.
-        SetSteps([1, 1, 0, 0, 0, 0, 0]);
-        MapToolStandIn.OnOffered = tool => { if (tool == "MoveBuilding") RotateBuilding.Step = 0; };
-        _town.Land(2, 2);
-        _town.Cell(2, 2).OnPress(false);
-        Assert.Equal(["MoveBuilding"], MapToolStandIn.Offered.Select(o => o.Tool));
-    }
-
-    private static void SetSteps(int[] s) =>
-        (MoveBuilding.Step, RotateBuilding.Step, DrySea.Step, GhangeGroundType.Step, FloodGround.Step, PlantTrees.Step, AlternateWayToBuild.Step)
-        = (s[0], s[1], s[2], s[3], s[4], s[5], s[6]);
-
     [Fact]
     public void The_sand_of_a_coast_cell_shows_while_it_is_pressed_and_goes_after_it_rises()
     {

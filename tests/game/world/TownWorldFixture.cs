@@ -4,6 +4,7 @@ using Assets.Scripts.Common;
 using Assets.Scripts.Data;
 using Assets.Scripts.Enums;
 using Assets.Scripts.World;
+using Assets.Scripts.Features;
 using Assets.Scripts.World.StandIns;
 using Brixley.Runtime.Rendering;
 using Brixley.Runtime.Scene;
@@ -36,8 +37,7 @@ internal sealed class TownWorldFixture : IDisposable
         Profile.Buildings.Clear();
         Platform.ResetStatics();
         Map.Reset();
-        MapToolStandIn.ResetAll();
-        MapToolStandIn.OnOffered = null;
+        MapTools.CancelAll();
         StatusIcons.Refreshed.Clear();
         // The game's own models (or its plain stand-ins) come first, so later tests see them too.
         WorldModels.Install();
@@ -51,8 +51,7 @@ internal sealed class TownWorldFixture : IDisposable
     public void Dispose()
     {
         Brixley.Runtime.Scene.Log.MessageReceived -= Listen;
-        MapToolStandIn.ResetAll();
-        MapToolStandIn.OnOffered = null;
+        MapTools.CancelAll();
         App.Dispose();
     }
 
