@@ -42,6 +42,9 @@ public class Engine : Script
     /// <summary>The scene is loading again after a reset or an end-of-game reset.</summary>
     internal static bool _reset;
 
+    /// <summary>The quit question is on screen.</summary>
+    private bool _quitAsked;
+
     /// <summary>The root of the screen registry.</summary>
     public UI? UI;
 
@@ -236,7 +239,7 @@ public class Engine : Script
     /// <summary>The window's close button: the quit confirmation, or the quit itself when that is already asked.</summary>
     private void OnCloseButton()
     {
-        if (Interface.UI.Dialog is { Opened: true, Purpose: DialogPurpose.Quit }) Quit();
+        if (_quitAsked && Interface.UI.Dialog is { Opened: true }) Quit();
         else ConfirmQuit();
     }
 
@@ -255,8 +258,12 @@ public class Engine : Script
             return;
         }
         dialog.Initialize(Localizer.Get("%Common.ConfirmQuit%"), DialogType.Message, DialogResponse.Confirm);
-        dialog.Purpose = DialogPurpose.Quit;
-        dialog.OnCancel = () => Interface.UI.Map?.Open();
+        _quitAsked = true;
+        dialog.OnCancel = () =>
+        {
+            _quitAsked = false;
+            Interface.UI.Map?.Open();
+        };
         dialog.OnConfirm = () =>
         {
             AudioPlayer.Instance?.StopMusic();

@@ -1,4 +1,3 @@
-using Brixley.Runtime.Input;
 using Brixley.Runtime.Ui;
 
 namespace Assets.Scripts.Interface;
@@ -8,7 +7,6 @@ namespace Assets.Scripts.Interface;
 
 public partial class UI
 {
-    public static Dialog? Dialog;
     public static Settings? Settings;
     public static EndGameToolbar? EndGameToolbar;
     public static ProfileSettings? ProfileSettings;
@@ -29,6 +27,7 @@ public partial class UI
         Overview = Find<Overview>();
         Settings = Find<Settings>();
         Builder = Find<Builder>();
+        Project = Find<Project>();
         Shop = Find<Shop>();
         EndGameToolbar = Find<EndGameToolbar>();
         ProfileSettings = Find<ProfileSettings>();
@@ -56,10 +55,6 @@ public partial class Map
 
     /// <summary>The dimmer behind dialogs opened from the map.</summary>
     public Blackout? Blackout;
-
-    public virtual void Open() => Opened = true;
-
-    public virtual void Close() => Opened = false;
 
     /// <summary>Closes the map and its blackout and hides its panels and toolbars.</summary>
     public virtual void CloseAll()
@@ -123,24 +118,6 @@ public partial class Navigator
         UI.Map?.Open();
     }
 
-    /// <summary>Shows the prepared message dialog; confirming it returns to where the player was.</summary>
-    public virtual void OpenDialog()
-    {
-        var dialog = UI.Dialog;
-        if (dialog == null) return;
-        if (UI.Map is { Opened: true } map)
-        {
-            map.Close();
-            dialog.OnConfirm = () => map.Open();
-        }
-        else
-        {
-            UI.Map?.Blackout?.Open();
-            dialog.OnConfirm = () => UI.Map?.Open();
-        }
-        dialog.Open();
-    }
-
     /// <summary>Closes the map and opens the welcome screen of a town without buildings.</summary>
     public virtual void OpenHello()
     {
@@ -165,94 +142,30 @@ public partial class Navigator
     }
 }
 
-/// <summary>What a message dialog is open for, so the window's close button can tell the quit question.</summary>
-public enum DialogPurpose { Other, Quit }
-
-/// <summary>The modal message dialog: a title by its type, the message, and one or two buttons.</summary>
-public partial class Dialog : BaseInterface
-{
-    public Label? Title;
-    public Label? Body;
-    public DialogButton? ConfirmButton;
-    public DialogButton? CancelButton;
-    public DialogButton? DoneButton;
-
-    public Action OnConfirm = () => { };
-    public Action OnCancel = () => { };
-    public DialogType Type { get; private set; }
-    public DialogResponse Response { get; private set; }
-    public DialogPurpose Purpose;
-
-    /// <summary>Prepares the dialog: title "%Dialog.{type}%", the message with its keys resolved, buttons by the response.</summary>
-    public void Initialize(string message, DialogType type, DialogResponse response = DialogResponse.Done)
-    {
-        Type = type;
-        Response = response;
-        Purpose = DialogPurpose.Other;
-        Title?.SetLocalizedText($"%Dialog.{type}%");
-        Body?.SetLocalizedText(message);
-        var confirm = response is DialogResponse.Confirm or DialogResponse.Exit;
-        ConfirmButton?.SceneObject.SetActive(confirm);
-        CancelButton?.SceneObject.SetActive(confirm);
-        DoneButton?.SceneObject.SetActive(!confirm);
-    }
-
-    public override void Open()
-    {
-        base.Open();
-        SceneObject.SetActive(true);
-    }
-
-    /// <summary>Closes the dialog; both actions go back to doing nothing.</summary>
-    public override void Close()
-    {
-        base.Close();
-        OnConfirm = () => { };
-        OnCancel = () => { };
-        SceneObject.SetActive(false);
-    }
-
-    /// <summary>The confirm (or done) button: its action, then the dialog closes.</summary>
-    public void Confirm()
-    {
-        var action = OnConfirm;
-        Close();
-        action();
-    }
-
-    /// <summary>The cancel button: its action, then the dialog closes.</summary>
-    public void Cancel()
-    {
-        var action = OnCancel;
-        Close();
-        action();
-    }
-}
-
-/// <summary>A button of the message dialog.</summary>
-public class DialogButton : Assets.Scripts.Common.GameButton, IClickHandler
-{
-    public Dialog? Dialog;
-    public bool Confirms;
-
-    public void OnClick() => Action();
-
-    public override void Action()
-    {
-        if (Dialog == null || !Dialog.Opened) return;
-        if (Confirms) Dialog.Confirm();
-        else Dialog.Cancel();
-    }
-}
-
 /// <summary>The toolbar shown at the end of the game.</summary>
 public partial class EndGameToolbar : BaseInterface;
 
 /// <summary>The profile settings screen.</summary>
 public partial class ProfileSettings : BaseInterface;
 
+/// <summary>
+/// A screen that has nothing to show yet: opening it is counted, and the player is handed
+/// straight back to the map.
+/// </summary>
+public abstract class PassingScreen : BaseInterface
+{
+    /// <summary>How often the screen was opened in this game scene.</summary>
+    public int TimesOpened { get; private set; }
+
+    public override void Open()
+    {
+        TimesOpened++;
+        UI.Map?.Open();
+    }
+}
+
 /// <summary>The welcome screen of a town without buildings.</summary>
-public partial class Hello : BaseInterface;
+public partial class Hello : PassingScreen;
 
 /// <summary>The end-of-game dialog.</summary>
 public partial class EndGame : BaseInterface
@@ -269,7 +182,7 @@ public partial class Settings : BaseInterface
 }
 
 /// <summary>The offline news: what happened while the game was closed.</summary>
-public partial class News : BaseInterface
+public partial class News : PassingScreen
 {
     /// <summary>The news lines: a key and its text.</summary>
     public static readonly List<KeyValuePair<string, string>> List = [];

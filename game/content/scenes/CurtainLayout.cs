@@ -87,8 +87,9 @@ public static class CurtainLayout
         var percent = Text(progressObj, "Percent", new Vector3(225, -12, 0), 24, Pivot.Right);
 
         // The town card above the progress panel.
-        var card = new SceneObject("TownInfo", root.Transform);
-        card.Transform.LocalPosition = new Vector3(0, size.Y * 0.05f, 0);
+        // The card fades out with the progress panel as the curtain opens.
+        var card = new SceneObject("TownInfo", progressObj.Transform);
+        card.Transform.LocalPosition = new Vector3(0, size.Y * 0.41f, 0);
         var cardPanel = card.AddComponent<UiPanel>();
         cardPanel.Depth = 103;
         Sprite(card, "Back", SpriteAtlas.Panel, new Vector2(420, 170), PanelColor, 0, SpriteType.Sliced);
