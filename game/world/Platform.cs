@@ -321,7 +321,7 @@ public class Platform : Script, IPressHandler
                 }
             }
             if (_building != null) StatusIcons.Refresh(_building);
-            var screen = MapCameras.ToCamera2D(world);
+            var screen = CameraManager.Instance?.ToCamera2D(world) ?? System.Numerics.Vector2.Zero;
             foreach (var projection in UIProjection.All)
                 if (ReferenceEquals(projection.Target, Transform)) projection.SlideTo(screen, TweenTime);
         }

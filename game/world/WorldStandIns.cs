@@ -76,36 +76,6 @@ public static class StatusIcons
     public static void Refresh(Building building) => Refreshed.Add(building);
 }
 
-/// <summary>An interface element kept over a world transform; it slides to a screen point when the cell under it moves.</summary>
-public sealed class UIProjection
-{
-    public static readonly List<UIProjection> All = [];
-
-    public Transform? Target;
-    public Vector2 Screen;
-    public float SlideTime;
-
-    public void SlideTo(Vector2 screen, float seconds)
-    {
-        Screen = screen;
-        SlideTime = seconds;
-    }
-}
-
-/// <summary>The map camera and its world-to-interface conversion: the main camera and its screen points.</summary>
-public static class MapCameras
-{
-    public static Camera? CameraMap => Camera.Main;
-
-    public static Vector2 ToCamera2D(Vector3 world)
-    {
-        var camera = Camera.Main;
-        if (camera == null) return Vector2.Zero;
-        var p = camera.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
-    }
-}
-
 /// <summary>The interface kit's rocking animation: its object swings about one axis between two angles at the rate <see cref="Speed"/>.</summary>
 public class RotationSpring : Component
 {
