@@ -94,7 +94,7 @@ public class Platform : Script, IPressHandler
             SceneObject.Destroy(Building);
             Building = null;
         }
-        _building = ProfileFinders.FindBuilding(PlatformData.Position);
+        _building = ProfileHelper.FindBuilding(PlatformData.Position);
         if (_building != null) CreateBuilding(_building);
         if (PlatformData.Type != PlatformType.Sea)
         {

@@ -39,13 +39,54 @@ public static class ScreensLayout
         screens.AddComponent<EndGameToolbar>();
         screens.AddComponent<ProfileSettings>();
         screens.AddComponent<Shop>();
-        new SceneObject("ConfirmPopup", root.Transform).AddComponent<ConfirmPopup>();
+        BuildConfirmPopup(root);
         new SceneObject("BuildingPopup", root.Transform).AddComponent<BuildingPopup>();
-        var rotation = new SceneObject("RotationTools", root.Transform).AddComponent<Behaviour.RotationTools>();
-        rotation.Panels = [new SceneObject("RotatePanel", rotation.Transform).AddComponent<TweenPanel>()];
+        BuildRotatePanel(root);
 
         BuildDialog(root);
         return registry;
+    }
+
+    /// <summary>The confirm popup: a green and a red round button over the cell being changed.</summary>
+    private static void BuildConfirmPopup(SceneObject root)
+    {
+        var host = new SceneObject("ConfirmPopup", root.Transform);
+        var popup = host.AddComponent<ConfirmPopup>();
+        var view = host.AddComponent<ConfirmPopupView>();
+        view.Popup = popup;
+        var panel = new SceneObject("Panel", host.Transform);
+        panel.AddComponent<UiPanel>().Depth = 40;
+        RoundButton(panel, "Confirm", new Vector3(-40, 60, 0), ButtonColor, "OK", () => popup.Confirm());
+        RoundButton(panel, "Cancel", new Vector3(40, 60, 0), Color.FromArgb(255, 214, 72, 64), "×", () => popup.Cancel());
+        view.Panel = panel;
+        panel.SetActive(false);
+    }
+
+    /// <summary>The rotate panel at the bottom of the screen: turn left, turn right.</summary>
+    private static void BuildRotatePanel(SceneObject root)
+    {
+        var rotation = new SceneObject("RotationTools", root.Transform).AddComponent<Behaviour.RotationTools>();
+        var panel = new SceneObject("RotatePanel", rotation.Transform);
+        panel.Transform.LocalPosition = new Vector3(0, -290, 0);
+        panel.AddComponent<UiPanel>().Depth = 40;
+        RoundButton(panel, "Left", new Vector3(-60, 0, 0), CancelColor, "<", () => rotation.RotateLeft());
+        RoundButton(panel, "Right", new Vector3(60, 0, 0), CancelColor, ">", () => rotation.RotateRight());
+        rotation.Panels = [panel.AddComponent<TweenPanel>()];
+        panel.SetActive(false);
+    }
+
+    private static void RoundButton(SceneObject parent, string name, Vector3 position, Color color, string caption, Action pressed)
+    {
+        var obj = new SceneObject(name, parent.Transform);
+        obj.Transform.LocalPosition = position;
+        var sprite = obj.AddComponent<Sprite>();
+        sprite.SpriteName = SpriteAtlas.Circle;
+        sprite.Size = new Vector2(64, 64);
+        sprite.Color = color;
+        obj.AddComponent<UiCollider>();
+        obj.AddComponent<ActionButton>().Pressed = pressed;
+        Text(obj, "Caption", Vector3.Zero, 26);
+        obj.Transform.Find("Caption")!.SceneObject.GetComponent<Label>()!.Text = caption;
     }
 
     /// <summary>The message dialog: a dark rounded panel over the map with its title, body and buttons.</summary>
