@@ -50,6 +50,12 @@ public abstract partial class BaseInterface : Script
 
 public partial class Map
 {
+    /// <summary>The back key on the open map asks whether to leave the game.</summary>
+    protected override void Update()
+    {
+        if (Opened && Brixley.Runtime.Input.Input.GetKeyDown(Brixley.Runtime.Input.Key.Escape)) Engine.Instance?.ConfirmQuit();
+    }
+
     /// <summary>The map's toolbars, slid out when the player asks to quit.</summary>
     public List<TweenPanel> Toolbars = [];
 

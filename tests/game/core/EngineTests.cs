@@ -208,8 +208,10 @@ public sealed class EngineTests : IDisposable
         Assert.True(UI.Map.Opened);
         Assert.True(Brixley.Runtime.App.IsRunning);
 
-        _app.Backend.CloseRequested = true;
+        // The back key on the map asks the same question.
+        _app.Backend.KeysForNextFrame.Add(Brixley.Runtime.Input.Key.Escape);
         _app.Frames(1);
+        Assert.True(UI.Dialog!.Opened);
         UI.Dialog!.Confirm();
         _app.Seconds(0.5);
         Assert.True(Brixley.Runtime.App.IsRunning);
