@@ -95,7 +95,7 @@ public class Platform : Script, IPressHandler, Roads.IRoadCell
             SceneObject.Destroy(Building);
             Building = null;
         }
-        _building = ProfileFinders.FindBuilding(PlatformData.Position);
+        _building = ProfileHelper.FindBuilding(PlatformData.Position);
         if (_building != null) CreateBuilding(_building);
         if (PlatformData.Type != PlatformType.Sea)
         {
@@ -322,7 +322,7 @@ public class Platform : Script, IPressHandler, Roads.IRoadCell
                 }
             }
             if (_building != null) StatusIcons.Refresh(_building);
-            var screen = MapCameras.ToCamera2D(world);
+            var screen = CameraManager.Instance?.ToCamera2D(world) ?? System.Numerics.Vector2.Zero;
             foreach (var projection in UIProjection.All)
                 if (ReferenceEquals(projection.Target, Transform)) projection.SlideTo(screen, TweenTime);
         }

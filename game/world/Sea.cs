@@ -71,7 +71,7 @@ public class Sea : Component, IPressHandler
     public void OnPress(bool down)
     {
         if (down) return;
-        var camera = MapCameras.CameraMap;
+        var camera = CameraManager.Instance?.CameraMap ?? Camera.Main;
         if (camera == null) return;
         var ray = camera.ScreenPointToRay(UiPointer.Position);
         if (!Physics.Raycast(ray, out var hit, float.PositiveInfinity, Layers.Mask("Environment"))) return;

@@ -54,7 +54,7 @@ public class WorldBuilder : Script
         for (var y = 0; y < Size; y++)
         {
             var record = profile.PlatformsData[x, y];
-            var built = ProfileFinders.FindBuilding(record.Position) != null;
+            var built = ProfileHelper.FindBuilding(record.Position) != null;
             CreatePlatform(record, built);
         }
     }
@@ -87,7 +87,7 @@ public class WorldBuilder : Script
     {
         var old = FindPlatform(platformData.Position);
         Platform? created;
-        var building = ProfileFinders.FindBuilding(platformData.Position);
+        var building = ProfileHelper.FindBuilding(platformData.Position);
         if (building is { Id: BuildingId.Road })
         {
             created = CreatePlatform(platformData, false);

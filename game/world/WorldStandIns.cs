@@ -5,22 +5,10 @@ using Assets.Scripts.Data;
 using Brixley.Runtime.Rendering;
 
 // Stand-ins for the parts of the game that the town world calls on and that are not built yet:
-// the town map's cell selection, the status icons, the interface projections,
-// the map cameras, the interface kit's springs, the profile's building finder, and plain
+// the town map's cell selection, the status icons, the interface kit's springs, and plain
 // models for the island until the real ones are in. Each keeps the calls and fields the world
 // uses, with the simplest behaviour that keeps the world testable; the real parts replace them.
 namespace Assets.Scripts.World.StandIns;
-
-/// <summary>The profile's building finder: the first building standing on a cell.</summary>
-public static class ProfileFinders
-{
-    public static Building? FindBuilding(Position position)
-    {
-        foreach (var building in Profile.Instance.Buildings)
-            if (building.Position == position) return building;
-        return null;
-    }
-}
 
 /// <summary>The town map's cell selection: the selected cell and its building, and the screen a smart tap opens.</summary>
 public static class Map
@@ -50,7 +38,7 @@ public static class Map
         var again = ReferenceEquals(PlatformData, platformData);
         Selections.Add((platformData, smart));
         PlatformData = platformData;
-        Building = ProfileFinders.FindBuilding(platformData.Position);
+        Building = ProfileHelper.FindBuilding(platformData.Position);
         if (again && smart)
             Opened = Building == null ? "Shop" : Building.State != BuildingState.Ready ? "Builder" : "BuildingPage";
         else if (smart && Building != null && Building.State != BuildingState.Ready)
@@ -74,36 +62,6 @@ public static class StatusIcons
 {
     public static readonly List<Building> Refreshed = [];
     public static void Refresh(Building building) => Refreshed.Add(building);
-}
-
-/// <summary>An interface element kept over a world transform; it slides to a screen point when the cell under it moves.</summary>
-public sealed class UIProjection
-{
-    public static readonly List<UIProjection> All = [];
-
-    public Transform? Target;
-    public Vector2 Screen;
-    public float SlideTime;
-
-    public void SlideTo(Vector2 screen, float seconds)
-    {
-        Screen = screen;
-        SlideTime = seconds;
-    }
-}
-
-/// <summary>The map camera and its world-to-interface conversion: the main camera and its screen points.</summary>
-public static class MapCameras
-{
-    public static Camera? CameraMap => Camera.Main;
-
-    public static Vector2 ToCamera2D(Vector3 world)
-    {
-        var camera = Camera.Main;
-        if (camera == null) return Vector2.Zero;
-        var p = camera.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
-    }
 }
 
 /// <summary>The interface kit's rocking animation: its object swings about one axis between two angles at the rate <see cref="Speed"/>.</summary>

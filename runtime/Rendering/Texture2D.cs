@@ -11,9 +11,11 @@ public enum WrapMode { Repeat, Clamp }
 /// operation works without a window; the window backend uploads the copy after <see cref="Apply"/>.
 /// Texel (0, 0) is the bottom-left corner and matches texture coordinate (0, 0).
 /// </summary>
-public sealed class Texture2D
+public sealed class Texture2D : Ui.ITextureSource
 {
     private Color32[] _pixels;
+    private byte[]? _bytes;
+    private int _bytesVersion;
 
     public Texture2D(int width, int height)
     {
@@ -126,6 +128,29 @@ public sealed class Texture2D
         var t = new Texture2D(w, h) { Name = name };
         t._pixels = pixels;
         return t;
+    }
+
+    // The interface draws a texture from its texels: bottom row first, re-read after each Apply.
+    uint Ui.ITextureSource.GpuTexture => 0;
+    bool Ui.ITextureSource.BottomUp => true;
+    int Ui.ITextureSource.Revision => Version;
+
+    byte[]? Ui.ITextureSource.Pixels
+    {
+        get
+        {
+            if (_bytes == null || _bytesVersion != Version || _bytes.Length != _pixels.Length * 4)
+            {
+                _bytes = new byte[_pixels.Length * 4];
+                for (var i = 0; i < _pixels.Length; i++)
+                {
+                    var c = _pixels[i];
+                    _bytes[i * 4] = c.R; _bytes[i * 4 + 1] = c.G; _bytes[i * 4 + 2] = c.B; _bytes[i * 4 + 3] = c.A;
+                }
+                _bytesVersion = Version;
+            }
+            return _bytes;
+        }
     }
 
     public override string ToString() => $"{Name} ({Width} × {Height})";

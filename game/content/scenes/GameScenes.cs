@@ -1,6 +1,8 @@
 using System.Numerics;
 using Assets.Scripts.World;
 using Assets.Scripts.Features;
+using Assets.Scripts.Behaviour;
+using Assets.Scripts.World.Roads;
 using Assets.Scripts.World.StandIns;
 using Brixley.Runtime.Rendering;
 
@@ -12,75 +14,60 @@ public static class GameScenes
     public const int Splash = 0;
     public const int Game = 1;
 
-    /// <summary>The middle of the island's grid, where the map camera looks.</summary>
+    /// <summary>The point of the island the map camera looks at first.</summary>
     public static readonly Vector3 IslandCentre = new(-8, 0, -8);
 
-    /// <summary>Half the height the map camera shows: the whole grid fits a 16 : 9 window.</summary>
-    public const float MapViewSize = 330f;
+    /// <summary>The map camera's first zoom: as far out as the player can zoom.</summary>
+    public const float MapViewSize = CameraManager.MaxScale;
+
+    /// <summary>How far back along its view the map camera stands from the point it looks at.</summary>
+    public const float CameraDistance = 250f;
 
     public static void Register()
     {
-        Scenes.Register(Splash, "Splash", BuildSplash);
+        Scenes.Register(Splash, "Splash", SplashScene.Build);
         Scenes.Register(Game, "Game", BuildGame);
     }
 
-    private static void BuildSplash()
-    {
-        var root = new SceneObject("Splash");
-        root.AddComponent<SplashStandIn>();
-        var ui = root.AddComponent<Brixley.Runtime.Ui.UiRoot>();
-        ui.DesignHeight = 720;
-
-        // A sky-blue card with the game's name while the game scene is prepared.
-        var back = new SceneObject("Back", root.Transform).AddComponent<Brixley.Runtime.Ui.Sprite>();
-        back.SpriteName = Brixley.Runtime.Ui.SpriteAtlas.White;
-        back.Size = new System.Numerics.Vector2(ui.Width + 8, ui.Height + 8);
-        back.Color = System.Drawing.Color.FromArgb(255, 96, 168, 224);
-
-        var title = new SceneObject("Title", root.Transform).AddComponent<Brixley.Runtime.Ui.Label>();
-        title.FontSize = 96;
-        title.Text = "[ffffff]Brixley[-]";
-    }
-
+    /// <summary>
+    /// The game scene: screens, cameras and light, the town's world with its roads, traffic and
+    /// simulation, the sounds, the loading curtain over everything, and the boot component that
+    /// loads the town and builds its world behind the curtain.
+    /// </summary>
     private static void BuildGame()
     {
         new SceneObject("Game");
         Map.Reset();
         MapTools.CancelAll();
-        BuildScreens();
-        BuildCamera();
+        var registry = ScreensLayout.Build();
+        var camera = BuildCamera();
         BuildLights();
+
         var world = new SceneObject("WorldBuilder");
-        var builder = world.AddComponent<WorldBuilder>();
-        builder.CreateWorld();
+        world.AddComponent<WorldBuilder>();
+        new SceneObject("RoadManager").AddComponent<RoadManager>();
+        new SceneObject("TrafficManager").AddComponent<TrafficManager>();
+        new SceneObject("MainLoop").AddComponent<MainLoop>();
+        AudioPlayerFactory.Create();
+
+        var follow = new SceneObject("FollowMap", registry.Transform);
+        var cameras = new SceneObject("CameraManager").AddComponent<CameraManager>();
+        cameras.CameraMap = camera;
+        cameras.FollowCamera = follow.Transform;
+
+        CurtainLayout.Build(world.Transform, camera.SceneObject, follow);
+        var engine = new SceneObject("Engine");
+        engine.SetActive(false);
+        engine.AddComponent<Engine>().UI = registry;
+        engine.SetActive(true);
     }
 
-    /// <summary>
-    /// The screens the map tools talk to, in the registry: the map (open), the message dialog,
-    /// the construction screen, the project window, the confirm and building popups and the
-    /// rotate panels. They draw nothing yet.
-    /// </summary>
-    private static void BuildScreens()
-    {
-        Interface.UI.Clear();
-        var root = new SceneObject("UI");
-        Interface.UI.Map = root.AddComponent<Interface.Map>();
-        Interface.UI.Map.Open();
-        Interface.UI.Dialog = root.AddComponent<Interface.Dialog>();
-        Interface.UI.Navigator = root.AddComponent<Interface.Navigator>();
-        Interface.UI.Builder = root.AddComponent<Interface.Builder>();
-        Interface.UI.Project = root.AddComponent<Interface.Project>();
-        new SceneObject("ConfirmPopup", root.Transform).AddComponent<Interface.ConfirmPopup>();
-        new SceneObject("BuildingPopup", root.Transform).AddComponent<Interface.BuildingPopup>();
-        var rotation = new SceneObject("RotationTools", root.Transform).AddComponent<Behaviour.RotationTools>();
-        rotation.Panels = [new SceneObject("RotatePanel", rotation.Transform).AddComponent<Interface.TweenPanel>()];
-    }
-
-    /// <summary>The map camera: orthographic, looking down at the island from its south-west corner.</summary>
-    private static void BuildCamera()
+    /// <summary>The map camera: orthographic, looking down at the island from its south-west side.</summary>
+    private static Camera BuildCamera()
     {
         var obj = new SceneObject("CameraMap") { Tag = "MainCamera" };
-        obj.Transform.Position = IslandCentre + new Vector3(-600, 700, -600);
+        var view = Vector3.Normalize(new Vector3(1, -1.15f, 1));
+        obj.Transform.Position = IslandCentre - view * CameraDistance;
         obj.Transform.LookAt(IslandCentre);
         var camera = obj.AddComponent<Camera>();
         camera.Orthographic = true;
@@ -88,6 +75,7 @@ public static class GameScenes
         camera.NearClipPlane = 1;
         camera.FarClipPlane = 3000;
         camera.BackgroundColor = Color.FromBytes(30, 92, 150);
+        return camera;
     }
 
     /// <summary>A warm afternoon sun with shadows over the whole island, and a soft sky light.</summary>
@@ -101,17 +89,5 @@ public static class GameScenes
         light.Intensity = 0.8f;
         light.Color = Color.FromBytes(255, 246, 228);
         light.Shadows = LightShadows.Hard;
-    }
-
-    /// <summary>Goes on to the game scene after a moment.</summary>
-    private sealed class SplashStandIn : Component
-    {
-        protected override void Start() => StartSequence(Run());
-
-        private System.Collections.IEnumerator Run()
-        {
-            yield return Wait.Seconds(0.5f);
-            Scenes.Load(Game);
-        }
     }
 }

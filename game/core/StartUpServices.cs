@@ -1,0 +1,24 @@
+using Brixley.Runtime.Device;
+
+namespace Assets.Scripts;
+
+/// <summary>The social-network client; in this edition it has nothing to connect to.</summary>
+public static class FacebookManager
+{
+    /// <summary>Does nothing; the callback is never called.</summary>
+    public static void Initialize(Action? callback) { }
+}
+
+/// <summary>The local notifications of the device; the desktop edition schedules none yet.</summary>
+public static class Notifications
+{
+    public static void CancelAll() { }
+
+    public static void Schedule() { }
+}
+
+/// <summary>The aircraft over the town; they take off when the game starts.</summary>
+public static class AircraftManager
+{
+    public static void Play() { }
+}
