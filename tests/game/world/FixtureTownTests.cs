@@ -154,13 +154,9 @@ public sealed class FixtureTownTests : IDisposable
             _town.BuildWorld();
             for (var i = 0; i < 5; i++) App.Frame();
             var camera = Camera.Main!;
-            var target = new RenderTexture(1280, 720);
-            camera.TargetTexture = target;
-            camera.Render();
-            camera.TargetTexture = null;
-            var picture = target.ReadPixels();
-            target.Release();
+            var picture = Capture(camera);
             File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "brixley-fixture-town.png"), picture.EncodeToPng());
+            var triangles = RenderStats.Triangles;
 
             Assert.Empty(_town.Messages(LogKind.Warning));
             var pixels = picture.GetPixels32();
@@ -169,11 +165,36 @@ public sealed class FixtureTownTests : IDisposable
             // Much of the picture is town, not sea or sky: neither blue nor the background.
             var land = pixels.Count(c => !(c.B > c.R + 30 && c.B > c.G));
             Assert.True(land > pixels.Length / 8, $"land in {land} of {pixels.Length} pixels");
-            Assert.True(RenderStats.Triangles > 100_000, $"{RenderStats.Triangles} triangles");
+            Assert.True(triangles > 100_000, $"{triangles} triangles");
+
+            // Close views from the same side: a crossing with its lights, the causeway and the
+            // lighthouse, the boat stations on the west shore, the trade port in the north.
+            foreach (var (name, cell) in new[] { ("crossing", (22, 22)), ("causeway", (41, 24)), ("boats", (10, 22)), ("port", (20, 39)) })
+            {
+                var at = WorldBuilder.GetPlatformPosition(new Assets.Scripts.Common.Position(cell.Item1, cell.Item2));
+                camera.Transform.Position = at + new Vector3(-60, 70, -60);
+                camera.Transform.LookAt(at);
+                camera.OrthographicSize = 28;
+                var close = Capture(camera);
+                File.WriteAllBytes(Path.Combine(Path.GetTempPath(), $"brixley-fixture-{name}.png"), close.EncodeToPng());
+                var shown = close.GetPixels32().Distinct().Count();
+                Assert.True(shown > 100, $"{name}: only {shown} colours");
+            }
         }
         finally
         {
             App.Shutdown();
         }
+    }
+
+    private static Texture2D Capture(Camera camera)
+    {
+        var target = new RenderTexture(1280, 720);
+        camera.TargetTexture = target;
+        camera.Render();
+        camera.TargetTexture = null;
+        var picture = target.ReadPixels();
+        target.Release();
+        return picture;
     }
 }
