@@ -12,6 +12,9 @@ public sealed class AppOptions
     public int Height { get; set; } = 720;
     public string Title { get; set; } = "Brixley";
 
+    /// <summary>Frames per second the window waits for at most; 0 draws as fast as it can (benchmarks).</summary>
+    public int FrameRateCap { get; set; } = 60;
+
     /// <summary>Frame time of the headless backend, in seconds.</summary>
     public float HeadlessFrameTime { get; set; } = 1f / 60f;
 

@@ -14,6 +14,15 @@ using Brixley.Runtime.Time;
 // The cost of the simulation for a grown town of about 600 buildings: one tick, and the
 // catch-up after an hour, a week and a year away. Run on demand; prints the figures.
 
+if (args.Length > 0 && args[0] == "render") return Brixley.Bench.RenderBench.Run(args[1..]);
+
+if (args is ["--make-fixture", var fixtureFolder])
+{
+    var count = Brixley.Bench.FixtureTown.Write(fixtureFolder);
+    Console.WriteLine($"Fixture town with {count} buildings saved in slot 0 of {Path.Combine(Path.GetFullPath(fixtureFolder), "prefs.json")}");
+    return 0;
+}
+
 var runs = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 5;
 var start = new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
 var clock = new ManualClock(start);

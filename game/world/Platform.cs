@@ -16,7 +16,7 @@ namespace Assets.Scripts.World;
 /// its trees, a bridge where a road crosses water, the highlight marker and the pressed look.
 /// A tap on the cell goes to the active map tools first and then to the map's cell selection.
 /// </summary>
-public class Platform : Script, IPressHandler
+public class Platform : Script, IPressHandler, Roads.IRoadCell
 {
     /// <summary>The three tree places of a cell, in the cell's own space.</summary>
     public static readonly List<Vector3> TreePositions = [new(-2, 1.5f, -4), new(4, 1.5f, 2), new(-4, 1.5f, 4)];
@@ -35,7 +35,8 @@ public class Platform : Script, IPressHandler
     public float HeightUp;
     /// <summary>World height of the moving part when the cell is pressed (selected).</summary>
     public float HeightDown = -1f;
-    public SceneObject? Building;
+    /// <summary>The building, site or road tile standing on the cell.</summary>
+    public SceneObject? Building { get; set; }
     public SceneObject? Bridge;
     public SceneObject? Surface;
     public SceneObject? Ground;

@@ -24,12 +24,15 @@ public sealed class RaylibBackend : IBackend
     public void Open(AppOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // Without a cap the window neither waits for the display nor for the frame time.
+        if (options.FrameRateCap > 0) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(RKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(Math.Max(0, options.FrameRateCap));
         _open = true;
         UpdateScreenSize();
         var monitor = Raylib.GetCurrentMonitor();

@@ -8,7 +8,8 @@ namespace Assets.Scripts.Content.Models;
 /// lot, static), <c>Pilling</c> (the rising frame of the building; it moves from
 /// <see cref="PillingFrom"/> at no progress to <see cref="PillingTo"/> when done) and
 /// <c>Cranes</c>, which holds the site's tower cranes (none on the smallest sites). Each crane is a
-/// static mast with a child <c>Arm</c> that swings about the mast.
+/// mast with a child <c>Arm</c>; the world swings each crane to and fro about its mast, so both
+/// are moving parts, kept out of the static batch (which would merge their chunk again every frame).
 /// </summary>
 public static class SiteModels
 {
@@ -137,7 +138,7 @@ public static class SiteModels
             for (var y = 1.2f; y < mast; y += 1.6f)
                 s.Box("Yellow", new Vector3(0, y, 0), new Vector3(0.84f, 0.1f, 0.84f));
             s.Block("Yellow", 0, 0, 0.9f, 0.9f, 0.3f, mast + 0.3f);
-        }));
+        }), isStatic: false);
         crane.Transform.LocalPosition = at;
         var arm = ModelKit.Part(crane, "Arm", ModelKit.Mesh("Site.Crane.Arm." + name, s =>
         {

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Assets.Scripts;
+using Assets.Scripts.Content;
+using Assets.Scripts.World;
+using Assets.Scripts.World.Roads;
+using Brixley.Runtime.Rendering;
+using Brixley.Runtime.Scene;
+using Brixley.Tests.Harness;
+
+namespace Brixley.Tests.Game.World;
+
+/// <summary>
+/// The developer fixture town (tests/fixtures/town, made by the benchmark's --make-fixture)
+/// copied into a test's own data folder, and its world built the way the game's start-up
+/// builds it: every cell, the ocean, the road tiles and lanes, then the cars. The log of
+/// the run is recorded.
+/// </summary>
+internal sealed class FixtureTownWorld : IDisposable
+{
+    /// <summary>The stored fixture as the test build copies it.</summary>
+    public static string StoredFolder => Path.Combine(AppContext.BaseDirectory, "fixtures", "town");
+
+    public readonly HeadlessApp App = new();
+    public readonly List<(LogKind Kind, string Message)> Logged = [];
+    public WorldBuilder Builder = null!;
+    public RoadManager Roads = null!;
+    public TrafficManager Traffic = null!;
+
+    public FixtureTownWorld()
+    {
+        // The game saves into its data folder, so the test plays a copy.
+        foreach (var file in Directory.GetFiles(StoredFolder))
+            File.Copy(file, Path.Combine(App.DataFolder, Path.GetFileName(file)));
+        Engine.State = Assets.Scripts.Enums.EngineState.Play;
+        GameSettings.BotPlaying = false;
+        Profile.ResetForNewRun();
+        Platform.ResetStatics();
+        Log.MessageReceived += Record;
+        GameContent.Register();
+    }
+
+    private void Record(string message, string trace, LogKind kind) => Logged.Add((kind, message));
+
+    /// <summary>The messages of a kind at least as grave as <paramref name="kind"/>.</summary>
+    public IEnumerable<string> Messages(LogKind kind) => Logged.Where(l => l.Kind >= kind).Select(l => l.Message);
+
+    /// <summary>Opens the scene that <see cref="BuildScene"/> fills on the headless backend.</summary>
+    public void StartHeadless()
+    {
+        Scenes.Register(0, "FixtureTown", BuildScene);
+        App.Start();
+        App.Frames(1);
+    }
+
+    /// <summary>The map camera and the sun as the game scene sets them, the world builder, the roads and the traffic.</summary>
+    public void BuildScene()
+    {
+        var camera = new SceneObject("CameraMap") { Tag = "MainCamera" };
+        camera.Transform.Position = GameScenes.IslandCentre + new Vector3(-600, 700, -600);
+        camera.Transform.LookAt(GameScenes.IslandCentre);
+        var cam = camera.AddComponent<Camera>();
+        cam.Orthographic = true;
+        cam.OrthographicSize = GameScenes.MapViewSize;
+        cam.NearClipPlane = 1;
+        cam.FarClipPlane = 3000;
+        cam.BackgroundColor = Color.FromBytes(30, 92, 150);
+        RenderSettings.AmbientLight = new Color(0.55f, 0.57f, 0.62f);
+        RenderSettings.ShadowDistance = 1400f;
+        var sun = new SceneObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(50, 30, 0);
+        var light = sun.AddComponent<Light>();
+        light.Intensity = 0.8f;
+        light.Color = Color.FromBytes(255, 246, 228);
+        light.Shadows = LightShadows.Hard;
+
+        Builder = new SceneObject("WorldBuilder").AddComponent<WorldBuilder>();
+        var traffic = new SceneObject("Traffic");
+        Traffic = traffic.AddComponent<TrafficManager>();
+        Traffic.Parent = traffic.Transform;
+        Roads = new SceneObject("Roads").AddComponent<RoadManager>();
+        Roads.TrafficManager = Traffic;
+    }
+
+    /// <summary>Reads the stored town and builds its world: cells, ocean, road tiles and lanes, then the cars.</summary>
+    public Profile BuildWorld()
+    {
+        var profile = Profile.Load(0);
+        Builder.CreateWorld();
+        Roads.UpdateRoads();
+        Traffic.Initialize();
+        return profile;
+    }
+
+    public void Dispose()
+    {
+        Log.MessageReceived -= Record;
+        Profile.ResetForNewRun();
+        App.Dispose();
+    }
+}
