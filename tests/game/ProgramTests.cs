@@ -46,7 +46,7 @@ public class ProgramTests
     }
 
     [WindowFact]
-    public void The_game_opens_its_window_on_the_title_card_and_writes_a_screenshot()
+    public void The_game_opens_its_window_on_the_splash_and_writes_a_screenshot()
     {
         using var app = new HeadlessApp();
         var shot = Path.Combine(app.DataFolder, "shot.png");
@@ -55,13 +55,13 @@ public class ProgramTests
         Assert.Equal(0, Brixley.Runtime.App.Run(new RaylibBackend(), options));
         var png = PngImage.Load(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
-        // The sky-blue card fills the corners; the white title sits in the middle.
+        // The sky background fills the corners; the light logo card sits in the middle.
         var corner = png[5, 5];
         Assert.True(corner.b > 180 && corner.r < 140, $"corner is {corner}");
         var white = 0;
         for (var x = 480; x < 800; x++)
             for (var y = 320; y < 400; y++)
                 if (png[x, y] is { r: > 230, g: > 230, b: > 230 }) white++;
-        Assert.True(white > 500, $"only {white} white pixels of the title");
+        Assert.True(white > 500, $"only {white} light pixels of the logo card");
     }
 }

@@ -44,6 +44,7 @@ public static class CurtainLayout
         blocker.FullScreen = true;
 
         var flashSprite = Sprite(root, "Flash", SpriteAtlas.White, size + new Vector2(8), Sky, 0);
+        flashSprite.SceneObject.AddComponent<UiAnchor>().FillScreen = true;
         var flash = flashSprite.SceneObject.AddComponent<TweenAlpha>();
         flash.From = 1f;
         flash.To = 0f;

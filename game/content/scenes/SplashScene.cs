@@ -19,10 +19,12 @@ public static class SplashScene
         sky.SpriteName = SpriteAtlas.White;
         sky.Size = cover;
         sky.Color = System.Drawing.Color.FromArgb(255, 96, 168, 224);
+        sky.SceneObject.AddComponent<UiAnchor>().FillScreen = true;
 
         var background = new SceneObject("Background", root.Transform).AddComponent<TextureWidget>();
         background.Size = cover;
         background.Depth = 1;
+        background.SceneObject.AddComponent<UiAnchor>().FillScreen = true;
         var image = new SceneObject("Logo", root.Transform).AddComponent<TextureWidget>();
         image.Depth = 2;
 
