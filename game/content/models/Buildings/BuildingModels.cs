@@ -125,12 +125,12 @@ public static class BuildingModels
             case BuildingId.LoversGarden: Leisure.LoversGarden(s); break;
             case BuildingId.TropicGarden: Leisure.TropicGarden(s); break;
             case BuildingId.Beach: Leisure.Beach(s, form); break;
-            case BuildingId.Lighthouse: Special.Lighthouse(s); break;
-            case BuildingId.Airport: Special.Airport(s, stage); break;
-            case BuildingId.Cosmodrome: Special.Cosmodrome(s); break;
-            case BuildingId.TradePort: Special.TradePort(s); break;
-            case BuildingId.BoatStation: Special.BoatStation(s); break;
-            case BuildingId.Phantom: Special.Phantom(s, stage); break;
+            case BuildingId.Lighthouse: Landmarks.Lighthouse(s); break;
+            case BuildingId.Airport: Landmarks.Airport(s, stage); break;
+            case BuildingId.Cosmodrome: Landmarks.Cosmodrome(s); break;
+            case BuildingId.TradePort: Landmarks.TradePort(s); break;
+            case BuildingId.BoatStation: Landmarks.BoatStation(s); break;
+            case BuildingId.Phantom: Landmarks.Phantom(s, stage); break;
             default: throw new ArgumentException($"No model is drawn for {id}.", nameof(id));
         }
     }

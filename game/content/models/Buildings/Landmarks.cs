@@ -6,7 +6,7 @@ namespace Assets.Scripts.Content.Models;
 /// Transport and the odd ones: the lighthouse, the airport, the cosmodrome, the harbour
 /// buildings that stand on sea cells, and the placeholder of reworked ground.
 /// </summary>
-internal static class Special
+internal static class Landmarks
 {
     /// <summary>The water line under a building on a sea cell: its model stands on the cell's top, 8 units above the sea.</summary>
     private const float Sea = -8f;

@@ -7,7 +7,7 @@ using Brixley.Tests.Game.Core;
 
 namespace Brixley.Tests.Game.Economy;
 
-public sealed class SpecialPriceTests : IDisposable
+public sealed class PriceRatioTests : IDisposable
 {
     private readonly FreshRun _run = new();
 
