@@ -54,7 +54,8 @@ public static class RenderBench
         GameContent.Register();
         Scenes.Register(TownScene, "RenderBench", () =>
         {
-            BuildCameraAndSun();
+            GameScenes.BuildCamera();
+            GameScenes.BuildLights();
             builder = new SceneObject("WorldBuilder").AddComponent<WorldBuilder>();
             var cars = new SceneObject("Traffic");
             traffic = cars.AddComponent<TrafficManager>();
@@ -146,28 +147,6 @@ public static class RenderBench
             .Where(r => r.Enabled && r.SceneObject.ActiveInHierarchy && r.SharedMesh is { VertexCount: > 0 })
             .Select(r => (r.SharedMesh!, r.Transform.LocalToWorld));
         return MeshBuilder.Merge(parts, "Baseline");
-    }
-
-    // The map camera and the sun of the game scene.
-    private static void BuildCameraAndSun()
-    {
-        var camera = new SceneObject("CameraMap") { Tag = "MainCamera" };
-        camera.Transform.Position = GameScenes.IslandCentre + new Vector3(-600, 700, -600);
-        camera.Transform.LookAt(GameScenes.IslandCentre);
-        var cam = camera.AddComponent<Camera>();
-        cam.Orthographic = true;
-        cam.OrthographicSize = GameScenes.MapViewSize;
-        cam.NearClipPlane = 1;
-        cam.FarClipPlane = 3000;
-        cam.BackgroundColor = Color.FromBytes(30, 92, 150);
-        RenderSettings.AmbientLight = new Color(0.55f, 0.57f, 0.62f);
-        RenderSettings.ShadowDistance = 1400f;
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50, 30, 0);
-        var light = sun.AddComponent<Light>();
-        light.Intensity = 0.8f;
-        light.Color = Color.FromBytes(255, 246, 228);
-        light.Shadows = LightShadows.Hard;
     }
 
     // tests/fixtures/town above the benchmark's folder.

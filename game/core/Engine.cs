@@ -107,7 +107,7 @@ public class Engine : Script
                     SceneObject.Destroy(sea);
                 }
             }
-            if (Interface.UI.Overview != null) Interface.UI.Overview.Opened = true;
+            Interface.UI.Overview?.Open();
         }
         _reset = false;
     }
@@ -119,11 +119,9 @@ public class Engine : Script
         var profile = Profile.Instance;
         var builder = WorldBuilder.Instance;
         var size = Profile.GridSize;
-        var built = new HashSet<(int, int)>(profile.Buildings.Select(b => (b.Position.X, b.Position.Y)));
         for (var x = 0; x < size; x++)
         {
-            for (var y = 0; y < size; y++)
-                builder?.CreatePlatform(profile.PlatformsData[x, y], built.Contains((x, y)));
+            builder?.CreateColumn(profile, x);
             yield return Progress((x + 1) / (float)size * 0.9f, "creating world");
         }
         yield return Progress(0.92f, "creating ocean");

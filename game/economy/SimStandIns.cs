@@ -73,12 +73,8 @@ public partial class Spring : Script
     public virtual void Bounce() { }
 }
 
-/// <summary>The town overview screen.</summary>
-public partial class Overview : Script
-{
-    /// <summary>Whether the screen is open.</summary>
-    public bool Opened { get; set; }
-}
+/// <summary>The observation screen of a visited town.</summary>
+public partial class Overview : BaseInterface;
 
 /// <summary>The build shop.</summary>
 public partial class Shop : Script

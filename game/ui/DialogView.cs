@@ -16,6 +16,9 @@ public class DialogView : Script
     public Label? Body;
     public List<DialogViewButton> Buttons = [];
 
+    // The dialog as last drawn, so the texts are laid out again only when it changes.
+    private (string Title, string Body, IReadOnlyList<string> Buttons)? _drawn;
+
     protected override void LateUpdate() => Show();
 
     /// <summary>Brings the panel in line with the dialog now.</summary>
@@ -23,7 +26,14 @@ public class DialogView : Script
     {
         if (Dialog == null || Panel == null) return;
         if (Panel.ActiveSelf != Dialog.Opened) Panel.SetActive(Dialog.Opened);
-        if (!Dialog.Opened) return;
+        if (!Dialog.Opened)
+        {
+            _drawn = null;
+            return;
+        }
+        var now = (Dialog.Title, Dialog.Body, Dialog.Buttons);
+        if (_drawn is { } drawn && drawn.Title == now.Title && drawn.Body == now.Body && ReferenceEquals(drawn.Buttons, now.Buttons)) return;
+        _drawn = now;
         Title?.SetText(Dialog.Resolve(Dialog.Title));
         Body?.SetText(Dialog.Body);
         var keys = Dialog.Buttons;

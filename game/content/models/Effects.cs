@@ -7,8 +7,7 @@ namespace Assets.Scripts.Content.Models;
 /// The particle effects of the town: the production effects "Effects/{Tax,Iron,Concrete}ProductionEffect"
 /// that rise over producing buildings, the build-tap burst "Effects/BuildEffects" with its four
 /// groups of tool particles (<c>Gears</c>, <c>Hammers</c>, <c>Wrenchs</c>, <c>Screws</c>, each
-/// holding idle one-shot systems), and the chimney smoke and fountain spray that building models
-/// add with <see cref="AddSmoke"/> and <see cref="AddFountain"/>.
+/// holding idle one-shot systems).
 /// </summary>
 public static class EffectModels
 {
@@ -18,12 +17,6 @@ public static class EffectModels
 
     /// <summary>Systems in each tool group.</summary>
     public const int SystemsPerGroup = 3;
-
-    /// <summary>The smoke's colour for kinds without their own (0–255, alpha 120).</summary>
-    public static readonly Color SmokeColor = Color.FromBytes(80, 80, 80, 120);
-
-    /// <summary>The fountain's spray colour.</summary>
-    public static readonly Color FountainColor = Color.FromBytes(0, 220, 160, 150);
 
     private static readonly Lazy<Material> Dots = new(() => new Material(MaterialMode.Unlit, "Particles"));
     private static readonly Lazy<Material> Sparks = new(() => new Material(MaterialMode.Additive, "Sparks"));
@@ -115,46 +108,5 @@ public static class EffectModels
                 ps.Material = Dots.Value;
             }
         }
-    }
-
-    /// <summary>
-    /// Chimney smoke at <paramref name="at"/> under a building model: grey puffs rising and
-    /// swelling, at the base size 1 and speed 4 that the smoke scales by the model's size.
-    /// </summary>
-    public static SceneObject AddSmoke(SceneObject model, Vector3 at)
-    {
-        var obj = ModelKit.Child(model, "Smoke", at);
-        var ps = obj.AddComponent<ParticleSystem>();
-        ps.Duration = 3;
-        ps.RateOverTime = 5;
-        ps.StartLifetime = 3.5f;
-        ps.StartSize = 1;
-        ps.StartSpeed = 4;
-        ps.StartColor = SmokeColor;
-        ps.ConeAngle = 10;
-        ps.EndSizeMultiplier = 3;
-        ps.EndAlphaMultiplier = 0;
-        ps.MaxParticles = 40;
-        ps.Material = Dots.Value;
-        return obj;
-    }
-
-    /// <summary>A fountain's spray at <paramref name="at"/>: drops thrown up that fall back.</summary>
-    public static SceneObject AddFountain(SceneObject model, Vector3 at)
-    {
-        var obj = ModelKit.Child(model, "Fountain", at);
-        var ps = obj.AddComponent<ParticleSystem>();
-        ps.Duration = 2;
-        ps.RateOverTime = 30;
-        ps.StartLifetime = 1.4f;
-        ps.StartSize = 0.5f;
-        ps.StartSpeed = 5;
-        ps.GravityModifier = 0.25f;
-        ps.StartColor = FountainColor;
-        ps.ConeAngle = 12;
-        ps.EndAlphaMultiplier = 0.2f;
-        ps.MaxParticles = 80;
-        ps.Material = Dots.Value;
-        return obj;
     }
 }

@@ -63,7 +63,7 @@ public static class GameScenes
     }
 
     /// <summary>The map camera: orthographic, looking down at the island from its south-west side.</summary>
-    private static Camera BuildCamera()
+    public static Camera BuildCamera()
     {
         var obj = new SceneObject("CameraMap") { Tag = "MainCamera" };
         var view = Vector3.Normalize(new Vector3(1, -1.15f, 1));
@@ -79,7 +79,7 @@ public static class GameScenes
     }
 
     /// <summary>A warm afternoon sun with shadows over the whole island, and a soft sky light.</summary>
-    private static void BuildLights()
+    public static void BuildLights()
     {
         RenderSettings.AmbientLight = new Color(0.55f, 0.57f, 0.62f);
         RenderSettings.ShadowDistance = 1400f;

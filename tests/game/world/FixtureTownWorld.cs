@@ -55,23 +55,8 @@ internal sealed class FixtureTownWorld : IDisposable
     /// <summary>The map camera and the sun as the game scene sets them, the world builder, the roads and the traffic.</summary>
     public void BuildScene()
     {
-        var camera = new SceneObject("CameraMap") { Tag = "MainCamera" };
-        camera.Transform.Position = GameScenes.IslandCentre + new Vector3(-600, 700, -600);
-        camera.Transform.LookAt(GameScenes.IslandCentre);
-        var cam = camera.AddComponent<Camera>();
-        cam.Orthographic = true;
-        cam.OrthographicSize = GameScenes.MapViewSize;
-        cam.NearClipPlane = 1;
-        cam.FarClipPlane = 3000;
-        cam.BackgroundColor = Color.FromBytes(30, 92, 150);
-        RenderSettings.AmbientLight = new Color(0.55f, 0.57f, 0.62f);
-        RenderSettings.ShadowDistance = 1400f;
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50, 30, 0);
-        var light = sun.AddComponent<Light>();
-        light.Intensity = 0.8f;
-        light.Color = Color.FromBytes(255, 246, 228);
-        light.Shadows = LightShadows.Hard;
+        GameScenes.BuildCamera();
+        GameScenes.BuildLights();
 
         Builder = new SceneObject("WorldBuilder").AddComponent<WorldBuilder>();
         var traffic = new SceneObject("Traffic");
