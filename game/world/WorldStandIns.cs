@@ -11,7 +11,7 @@ using Brixley.Runtime.Rendering;
 namespace Assets.Scripts.World.StandIns;
 
 /// <summary>The town map's cell selection: the selected cell and its building, and the screen a smart tap opens.</summary>
-public static class Map
+public static class MapSelection
 {
     private static PlatformData? _platformData;
 

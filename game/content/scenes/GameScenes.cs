@@ -37,9 +37,8 @@ public static class GameScenes
     private static void BuildGame()
     {
         new SceneObject("Game");
-        Map.Reset();
-        MapTools.CancelAll();
-        var registry = ScreensLayout.Build();
+        GameStatics.ResetScene();
+        var registry = Screens.InterfaceLayout.Build();
         var camera = BuildCamera();
         BuildLights();
 

@@ -1,17 +1,40 @@
 using Assets.Scripts.Data;
 using Assets.Scripts.Features;
+using Assets.Scripts.GameData;
 using Assets.Scripts.World;
 
 namespace Assets.Scripts.Interface;
 
 /// <summary>
-/// The project window, as far as the placing tool needs it until it is drawn: the new
-/// building being placed, and putting it on a chosen cell.
+/// The project window: a new building of a kind chosen in the shop, or the next level of a
+/// building of the town, with its price; buying puts a new building on the selected cell.
 /// </summary>
-public partial class Project : Script
+public partial class Project : BaseInterface
 {
-    /// <summary>The new building (level 1, under construction), not yet in the town.</summary>
+    /// <summary>The building shown: a new one (level 1, under construction, not yet in the town) or one to upgrade.</summary>
     public Building? Building;
+
+    /// <summary>The window shows an upgrade of a building of the town, not a new building.</summary>
+    public bool Upgrading;
+
+    /// <summary>Shows a new building of the kind: level 1, under construction, in one of its forms.</summary>
+    public virtual void Initialize(BuildingId id)
+    {
+        var building = new Building { Id = id, State = BuildingState.Construction };
+        building.Level = 1;
+        building.Form = Buildings.GetForm(building.Params);
+        Building = building;
+        Upgrading = false;
+    }
+
+    /// <summary>Shows the next level of a building of the town.</summary>
+    public virtual void InitializeUpgrade(Building building)
+    {
+        Building = building;
+        Upgrading = true;
+    }
+
+    protected override string HistoryName => Building == null ? base.HistoryName : "Project/" + Building.Id;
 
     /// <summary>
     /// Builds the new building on the cell. A cell that does not suit hands the building to

@@ -1,7 +1,7 @@
 namespace Assets.Scripts.Interface;
 
-/// <summary>The terraformer menu, as far as the map tools need it until it is drawn.</summary>
-public partial class Dig : Script
+/// <summary>The terraformer's menu: the ground a dried cell becomes, and its waits.</summary>
+public partial class Dig : BaseInterface
 {
     /// <summary>The ground a dried cell becomes: <see cref="PlatformType.Ground"/> or <see cref="PlatformType.Sand"/>.</summary>
     public static PlatformType Type = PlatformType.Ground;

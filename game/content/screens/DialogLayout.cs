@@ -1,0 +1,29 @@
+using Assets.Scripts.Interface;
+using Brixley.Runtime.Ui;
+
+namespace Assets.Scripts.Content.Screens;
+
+/// <summary>The message dialog: a window over a dimmer, its body in the middle, one or two answers on its lower edge.</summary>
+public static class DialogLayout
+{
+    public const int InnerWidth = 868, InnerHeight = 300;
+
+    public static void Build(SceneObject root)
+    {
+        var dialog = Kit.Host<Dialog>(root);
+        var panel = Kit.ScreenPanel(dialog, TweenDirection.Up, Theme.DialogDepth, transparency: true);
+        dialog.Panel!.DefaultTimeout = 0.25f;
+        dialog.OpenSound = true;
+        Kit.Dimmer(panel);
+        var window = Kit.Window(panel, string.Empty, InnerWidth, InnerHeight);
+        dialog.Title = window.Title;
+        dialog.Body = Kit.Label(window.Content.SceneObject, "Body", string.Empty, Theme.BodySize, wrapWidth: InnerWidth);
+        var gap = Theme.ButtonLong.X / 2 + Theme.Spacing;
+        dialog.DoneButton = Kit.Button(window.Root, "DoneButton", "%Dialog.Done%", ButtonStyle.Accept, dialog, nameof(Dialog.Confirm)).SceneObject;
+        dialog.CancelButton = Kit.Button(window.Root, "CancelButton", "%Dialog.Cancel%", ButtonStyle.Neutral, dialog, nameof(Dialog.Cancel)).SceneObject;
+        dialog.ConfirmButton = Kit.Button(window.Root, "ConfirmButton", "%Dialog.Confirm%", ButtonStyle.Accept, dialog, nameof(Dialog.Confirm)).SceneObject;
+        dialog.CancelButton.Transform.LocalPosition = new(-gap, 0, 0);
+        dialog.ConfirmButton.Transform.LocalPosition = new(gap, 0, 0);
+        window.Frame.Build();
+    }
+}

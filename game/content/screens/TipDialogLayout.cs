@@ -1,0 +1,37 @@
+using Assets.Scripts.Interface;
+using Brixley.Runtime.Ui;
+
+namespace Assets.Scripts.Content.Screens;
+
+/// <summary>
+/// The reward dialog: a window over a dimmer with the message at the top and the row of
+/// reward icons below it; the frame grows with the message (the dialog sizes it).
+/// </summary>
+public static class TipDialogLayout
+{
+    public const int InnerWidth = 868;
+
+    public static void Build(SceneObject root)
+    {
+        var tip = Kit.Host<TipDialog>(root);
+        var panel = Kit.ScreenPanel(tip, TweenDirection.Up, Theme.DialogDepth, transparency: true);
+        tip.Panel!.DefaultTimeout = 0.25f;
+        tip.OpenSound = true;
+        Kit.Dimmer(panel);
+        var window = Kit.Window(panel, string.Empty, InnerWidth, 380, Kit.Navigator(root), nameof(Navigator.CloseTipDialog));
+        tip.Title = window.Title;
+        tip.PanelBuilder = window.Frame;
+        tip.Body = Kit.Label(window.Content.SceneObject, "Body", string.Empty, Theme.BodySize, wrapWidth: InnerWidth);
+        tip.Body.Pivot = Pivot.Top;
+        tip.Body.Transform.LocalPosition = new(0, window.Content.Height / 2, 0);
+        var block = new SceneObject("IconBlock", window.Root.Transform);
+        tip.Icons = new SceneObject("Icons", block.Transform).Transform;
+        var gap = Theme.ButtonLong.X / 2 + Theme.Spacing;
+        tip.DoneButton = Kit.Button(window.Root, "DoneButton", "%Dialog.Done%", ButtonStyle.Accept, Kit.Navigator(root), nameof(Navigator.CloseTipDialog)).SceneObject;
+        tip.CloseButton = Kit.Button(window.Root, "CloseButton", "%Dialog.Close%", ButtonStyle.Neutral, Kit.Navigator(root), nameof(Navigator.CloseTipDialog)).SceneObject;
+        tip.NavigateButton = Kit.Button(window.Root, "NavigateButton", "%Dialog.Project%", ButtonStyle.Accept, tip, nameof(TipDialog.Navigate)).SceneObject;
+        tip.CloseButton.Transform.LocalPosition = new(-gap, 0, 0);
+        tip.NavigateButton.Transform.LocalPosition = new(gap, 0, 0);
+        window.Frame.Build();
+    }
+}
