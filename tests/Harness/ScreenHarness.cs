@@ -27,10 +27,16 @@ public sealed class ScreenHarness : IDisposable
         GameContent.Register();
         Screen.SetSize(width, height);
         Localizer.Initialize(language);
-        Profile.MakeCurrent(profile ?? new Profile { TownIndex = "00042" });
+        if (profile == null)
+        {
+            profile = Profile.DefaultProfile;
+            profile.TownIndex = "00042";
+        }
+        Profile.MakeCurrent(profile);
         UI? registry = null;
         Scenes.Register(0, "Screens", () =>
         {
+            AudioPlayerFactory.Create();
             registry = InterfaceLayout.Build();
             UI.Initialize(registry);
         });
