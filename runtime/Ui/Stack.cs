@@ -261,7 +261,7 @@ public sealed class Stack : Component
                 for (var i = 0; i < n; i++)
                 {
                     ref var e = ref _entries[i];
-                    e.Width = Align == LayoutAlign.Stretch ? Math.Max(inner, e.MinWidth) : e.NaturalWidth;
+                    e.Width = Align == LayoutAlign.Stretch ? Math.Max(Math.Max(0f, inner), e.MinWidth) : e.NaturalWidth;
                 }
             }
             for (var i = 0; i < n; i++) _entries[i].Widget?.LayOutWidth(_entries[i].Width);
@@ -305,7 +305,7 @@ public sealed class Stack : Component
                 for (var i = 0; i < n; i++)
                 {
                     ref var e = ref _entries[i];
-                    e.Height = Align == LayoutAlign.Stretch ? Math.Max(inner, e.MinHeight) : e.NaturalHeight;
+                    e.Height = Align == LayoutAlign.Stretch ? Math.Max(Math.Max(0f, inner), e.MinHeight) : e.NaturalHeight;
                 }
             }
             else
