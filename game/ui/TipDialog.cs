@@ -98,8 +98,8 @@ public class TipDialog : BaseInterface
             for (var i = 0; i < icons.Count; i++)
             {
                 var icon = PrefabsHelper.Instantiate(IconTemplate, Icons);
-                if (icon.GetComponentInChildren<Sprite>() is { } sprite) sprite.SpriteName = icons[i].Key;
-                icon.GetComponentInChildren<Label>()?.SetText(icons[i].Value);
+                if (icon.GetComponentInChildren<Sprite>(includeInactive: true) is { } sprite) sprite.SpriteName = icons[i].Key;
+                icon.GetComponentInChildren<Label>(includeInactive: true)?.SetText(icons[i].Value);
                 icon.Transform.LocalPosition = new Vector3(IconX(i, icons.Count), 0, 0);
             }
         }

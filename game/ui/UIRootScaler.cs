@@ -22,10 +22,10 @@ public class UIRootScaler : Script
     public const double DesignAspect = 1.6;
 
     /// <summary>What every dialog fits in.</summary>
-    public const float EssentialWidth = 1000f, EssentialHeight = 640f;
+    public const double EssentialWidth = 1000, EssentialHeight = 640;
 
     /// <summary>Below this many window pixels a unit, a 40-unit text is under 16 pixels.</summary>
-    public const float MinPixelsPerUnit = 0.4f;
+    public const double MinPixelsPerUnit = 0.4;
 
     /// <summary>The interface root's design height in interface units (the window's height on the design shape).</summary>
     public int HeightForMobile = 1080;

@@ -62,13 +62,11 @@ public sealed class ScreenHarness : IDisposable
     }
 
     /// <summary>The active object of that name under the interface (the first one, in tree order).</summary>
-    public SceneObject Find(string name) =>
-        Registry.SceneObject.GetComponentsInChildren<Transform>().Select(t => t.SceneObject).FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy)
-        ?? throw new InvalidOperationException($"No active object '{name}' in the interface.");
+    public SceneObject Find(string name) => Find(Registry, name);
 
     /// <summary>The active object of that name under a screen.</summary>
     public SceneObject Find(Component screen, string name) =>
-        screen.GetComponentsInChildren<Transform>().Select(t => t.SceneObject).FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy)
+        screen.Transform.SelfAndDescendants().Select(t => t.SceneObject).FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy)
         ?? throw new InvalidOperationException($"No active object '{name}' under {screen.Name}.");
 
     /// <summary>The label on the named object under the screen.</summary>
