@@ -18,12 +18,11 @@ public static class DialogLayout
         var window = Kit.Window(panel, string.Empty, InnerWidth, InnerHeight);
         dialog.Title = window.Title;
         dialog.Body = Kit.Label(window.Content.SceneObject, "Body", string.Empty, Theme.BodySize, wrapWidth: InnerWidth);
-        var gap = Theme.ButtonLong.X / 2 + Theme.Spacing;
-        dialog.DoneButton = Kit.Button(window.Root, "DoneButton", "%Dialog.Done%", ButtonStyle.Accept, dialog, nameof(Dialog.Confirm)).SceneObject;
-        dialog.CancelButton = Kit.Button(window.Root, "CancelButton", "%Dialog.Cancel%", ButtonStyle.Neutral, dialog, nameof(Dialog.Cancel)).SceneObject;
-        dialog.ConfirmButton = Kit.Button(window.Root, "ConfirmButton", "%Dialog.Confirm%", ButtonStyle.Accept, dialog, nameof(Dialog.Confirm)).SceneObject;
-        dialog.CancelButton.Transform.LocalPosition = new(-gap, 0, 0);
-        dialog.ConfirmButton.Transform.LocalPosition = new(gap, 0, 0);
+        var done = Kit.Button(window.Root, "DoneButton", "%Dialog.Done%", ButtonStyle.Accept, dialog, nameof(Dialog.Confirm));
+        var cancel = Kit.Button(window.Root, "CancelButton", "%Dialog.Cancel%", ButtonStyle.Neutral, dialog, nameof(Dialog.Cancel));
+        var confirm = Kit.Button(window.Root, "ConfirmButton", "%Dialog.Confirm%", ButtonStyle.Accept, dialog, nameof(Dialog.Confirm));
+        Kit.ActionButtons(cancel, confirm);
+        (dialog.DoneButton, dialog.CancelButton, dialog.ConfirmButton) = (done.SceneObject, cancel.SceneObject, confirm.SceneObject);
         window.Frame.Build();
     }
 }

@@ -88,6 +88,8 @@ public static partial class Kit
         content.Size = new Vector2(innerWidth, innerHeight);
         frame.Build();
         header.Width = frame.PanelSize.X - 40;
+        var fit = root.AddComponent<WindowFit>();
+        fit.Frame = frame;
         return new WindowParts(root, frame, title, close, content);
     }
 
@@ -221,9 +223,15 @@ public static partial class Kit
         if (Templates.Exists("Prefabs/" + TipDialog.IconTemplate)) return;
         Templates.Register("Prefabs/" + TipDialog.IconTemplate, obj =>
         {
+            // A column of the icon over its amount, hanging from the icon's middle.
+            var column = obj.AddComponent<Stack>();
+            obj.AddComponent<Box>();
+            column.Axis = LayoutAxis.Vertical;
+            column.Spacing = Theme.Spacing / 2;
+            column.FitContent = LayoutFit.Both;
+            obj.GetComponent<Box>()!.Pivot = Pivot.Top;
             Icon(obj, "Icon", "Random", Theme.IconLarge);
-            var amount = Label(obj, "Amount", string.Empty, Theme.BodySize);
-            amount.Transform.LocalPosition = new Vector3(0, -(Theme.IconLarge / 2 + Theme.Spacing + Theme.BodySize / 2), 0);
+            Label(obj, "Amount", string.Empty, Theme.BodySize);
         });
     }
 }
@@ -282,5 +290,41 @@ public static partial class Kit
         grid.CellWidth = size.X;
         scroll.Content = content.Transform;
         return new ListParts(scroll, grid);
+    }
+}
+
+public static partial class Kit
+{
+    /// <summary>
+    /// A row (or column) of parts: an invisible box that sizes itself to its children, laid out
+    /// one after another with <paramref name="spacing"/> between them, centred across.
+    /// </summary>
+    public static Stack Stack(SceneObject parent, string name, LayoutAxis axis, float spacing = Theme.Spacing, LayoutAlign align = LayoutAlign.Center)
+    {
+        var obj = new SceneObject(name, parent.Transform);
+        obj.AddComponent<Box>().Size = Vector2.Zero;
+        var stack = obj.AddComponent<Stack>();
+        stack.Axis = axis;
+        stack.Spacing = spacing;
+        stack.Align = align;
+        stack.FitContent = LayoutFit.Both;
+        return stack;
+    }
+
+    /// <summary>
+    /// Lines a window's action buttons up along its lower edge, centred, a spacing apart. The
+    /// frame puts the long buttons on the edge (their height); this sets where each stands along it.
+    /// </summary>
+    public static void ActionButtons(params GameButton[] buttons)
+    {
+        var total = buttons.Sum(b => b.Sprite?.Width ?? 0) + Theme.Spacing * 2 * (buttons.Length - 1);
+        var x = -total / 2;
+        foreach (var button in buttons)
+        {
+            var width = button.Sprite?.Width ?? 0;
+            var p = button.Transform.LocalPosition;
+            button.Transform.LocalPosition = new Vector3(x + width / 2, p.Y, p.Z);
+            x += width + Theme.Spacing * 2;
+        }
     }
 }

@@ -29,13 +29,15 @@ public static class NewsLayout
     private static SceneObject Record(SceneObject parent, float width)
     {
         var row = Kit.Row(parent, "NewsRecord", new Vector2(width, Theme.RowHeight));
+        var line = row.SceneObject.AddComponent<Stack>();
+        line.Axis = LayoutAxis.Horizontal;
+        line.Spacing = Theme.Padding;
+        line.Padding = Margins.Symmetric(Theme.Padding, 0);
         var record = row.SceneObject.AddComponent<NewsRecord>();
-        record.Icon = Kit.Icon(row.SceneObject, "Icon", "Time", Theme.IconSmall * 1.4f);
-        record.Icon.Transform.LocalPosition = new Vector3(-width / 2 + Theme.Padding + Theme.IconSmall * 0.7f, 0, 0);
-        var textLeft = -width / 2 + Theme.Padding * 2 + Theme.IconSmall * 1.4f;
-        record.Message = Kit.Label(row.SceneObject, "Message", string.Empty, Theme.SmallSize, wrapWidth: width / 2 - textLeft - Theme.Padding);
-        record.Message.Pivot = Pivot.Left;
-        record.Message.Transform.LocalPosition = new Vector3(textLeft, 0, 0);
+        const float icon = Theme.IconSmall * 1.4f;
+        record.Icon = Kit.Icon(row.SceneObject, "Icon", "Time", icon);
+        record.Message = Kit.Label(row.SceneObject, "Message", string.Empty, Theme.SmallSize, wrapWidth: width - icon - Theme.Padding * 3);
+        record.Message.Alignment = TextAlignment.Left;
         row.SceneObject.SetActive(false);
         return row.SceneObject;
     }

@@ -26,9 +26,11 @@ public static class PopupsLayout
         view.Popup = popup;
         var panel = new SceneObject("Panel", popup.Transform);
         panel.AddComponent<UiPanel>().Depth = Theme.PopupDepth;
-        var offset = Theme.ButtonRound / 2 + Theme.Spacing / 2;
-        Kit.RoundButton(panel, "Confirm", "Check", Theme.Accept, popup, nameof(ConfirmPopup.Confirm)).Transform.LocalPosition = new Vector3(-offset, Theme.ButtonRound, 0);
-        Kit.RoundButton(panel, "Cancel", "Close", Theme.Danger, popup, nameof(ConfirmPopup.Cancel)).Transform.LocalPosition = new Vector3(offset, Theme.ButtonRound, 0);
+        // The bubble floats a button's height above the cell.
+        var row = Kit.Stack(panel, "Buttons", LayoutAxis.Horizontal);
+        row.Transform.LocalPosition = new Vector3(0, Theme.ButtonRound, 0);
+        Kit.RoundButton(row.SceneObject, "Confirm", "Check", Theme.Accept, popup, nameof(ConfirmPopup.Confirm));
+        Kit.RoundButton(row.SceneObject, "Cancel", "Close", Theme.Danger, popup, nameof(ConfirmPopup.Cancel));
         view.Panel = panel;
         panel.SetActive(false);
     }
@@ -42,9 +44,9 @@ public static class PopupsLayout
         var anchor = panel.AddComponent<UiAnchor>();
         anchor.Side = Pivot.Bottom;
         anchor.Offset = new Vector2(0, Theme.ButtonRound);
-        var offset = Theme.ButtonRound / 2 + Theme.Spacing;
-        Kit.RoundButton(panel, "Left", "Prev", Theme.Neutral, rotation, nameof(RotationTools.RotateLeft)).Transform.LocalPosition = new Vector3(-offset, 0, 0);
-        Kit.RoundButton(panel, "Right", "Next", Theme.Neutral, rotation, nameof(RotationTools.RotateRight)).Transform.LocalPosition = new Vector3(offset, 0, 0);
+        var row = Kit.Stack(panel, "Buttons", LayoutAxis.Horizontal, Theme.Spacing * 2);
+        Kit.RoundButton(row.SceneObject, "Left", "Prev", Theme.Neutral, rotation, nameof(RotationTools.RotateLeft));
+        Kit.RoundButton(row.SceneObject, "Right", "Next", Theme.Neutral, rotation, nameof(RotationTools.RotateRight));
         var slide = panel.AddComponent<TweenPanel>();
         slide.TweenDirection = TweenDirection.Down;
         rotation.Panels = [slide];

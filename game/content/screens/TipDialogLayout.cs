@@ -19,6 +19,7 @@ public static class TipDialogLayout
         tip.OpenSound = true;
         Kit.Dimmer(panel);
         var window = Kit.Window(panel, string.Empty, InnerWidth, 380, Kit.Navigator(root), nameof(Navigator.CloseTipDialog));
+        // The message stands at the top of the frame; the icon row below it moves with the frame's height.
         tip.Title = window.Title;
         tip.PanelBuilder = window.Frame;
         tip.Body = Kit.Label(window.Content.SceneObject, "Body", string.Empty, Theme.BodySize, wrapWidth: InnerWidth);
@@ -26,12 +27,12 @@ public static class TipDialogLayout
         tip.Body.Transform.LocalPosition = new(0, window.Content.Height / 2, 0);
         var block = new SceneObject("IconBlock", window.Root.Transform);
         tip.Icons = new SceneObject("Icons", block.Transform).Transform;
-        var gap = Theme.ButtonLong.X / 2 + Theme.Spacing;
-        tip.DoneButton = Kit.Button(window.Root, "DoneButton", "%Dialog.Done%", ButtonStyle.Accept, Kit.Navigator(root), nameof(Navigator.CloseTipDialog)).SceneObject;
-        tip.CloseButton = Kit.Button(window.Root, "CloseButton", "%Dialog.Close%", ButtonStyle.Neutral, Kit.Navigator(root), nameof(Navigator.CloseTipDialog)).SceneObject;
-        tip.NavigateButton = Kit.Button(window.Root, "NavigateButton", "%Dialog.Project%", ButtonStyle.Accept, tip, nameof(TipDialog.Navigate)).SceneObject;
-        tip.CloseButton.Transform.LocalPosition = new(-gap, 0, 0);
-        tip.NavigateButton.Transform.LocalPosition = new(gap, 0, 0);
+        var navigator = Kit.Navigator(root);
+        var done = Kit.Button(window.Root, "DoneButton", "%Dialog.Done%", ButtonStyle.Accept, navigator, nameof(Navigator.CloseTipDialog));
+        var close = Kit.Button(window.Root, "CloseButton", "%Dialog.Close%", ButtonStyle.Neutral, navigator, nameof(Navigator.CloseTipDialog));
+        var navigate = Kit.Button(window.Root, "NavigateButton", "%Dialog.Project%", ButtonStyle.Accept, tip, nameof(TipDialog.Navigate));
+        Kit.ActionButtons(close, navigate);
+        (tip.DoneButton, tip.CloseButton, tip.NavigateButton) = (done.SceneObject, close.SceneObject, navigate.SceneObject);
         window.Frame.Build();
     }
 }
