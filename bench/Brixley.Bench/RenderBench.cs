@@ -68,6 +68,7 @@ public static class RenderBench
         {
             App.Start(new RaylibBackend(), new AppOptions { Width = Width, Height = Height, Title = "Brixley render benchmark", FrameRateCap = 0 });
             App.Frame();
+            QualitySettingsManager.Apply(QualitySettingsManager.DefaultLevel);
             var profile = Profile.Load(0);
             builder!.CreateWorld();
             roads!.UpdateRoads();

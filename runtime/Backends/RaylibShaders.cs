@@ -4,7 +4,7 @@ namespace Brixley.Runtime.Backends;
 
 /// <summary>
 /// The world's shaders (GLSL 330): the lit one (ambient, sun with its shadow map, three
-/// spotlights), the unlit one (glows, particles, sprites; blended or additive), the depth-only
+/// spotlights; for one object or for many copies of a mesh at once), the unlit one (glows, particles, sprites; blended or additive), the depth-only
 /// one of the shadow pass, and the picture passes (bright parts, blur, glow mix, edge smoothing).
 /// Positions and normals are in the game's world frame; only the view matrix mirrors z for OpenGL.
 /// </summary>
@@ -35,6 +35,34 @@ internal static class RaylibShaders
             fragColor = vertexColor;
             fragLight = lightVP * world;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>The lit vertex stage for many copies of one mesh in one draw: each copy's placement comes with it.</summary>
+    public const string LitInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform mat4 lightVP;
+        uniform vec4 uvTransform;
+        out vec3 fragPos;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec4 fragLight;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPos = world.xyz;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            fragLight = lightVP * world;
+            gl_Position = mvp * world;
         }
         """;
 
@@ -124,6 +152,15 @@ internal static class RaylibShaders
         in vec3 vertexPosition;
         uniform mat4 mvp;
         void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    /// <summary>The shadow pass for many copies of one mesh in one draw.</summary>
+    public const string DepthInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
         """;
 
     public const string DepthFragment = """
