@@ -117,6 +117,28 @@ internal static class RaylibShaders
         }
         """;
 
+    /// <summary>Ambient and sun only, for <see cref="Rendering.MaterialMode.SimpleLit"/>.</summary>
+    public const string SimpleLitFragment = """
+        #version 330
+        in vec3 fragPos;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec4 fragLight;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 ambient;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float facing = max(dot(normalize(fragNormal), -sunDirection), 0.0);
+            finalColor = vec4(albedo.rgb * (ambient + sunColor * facing), albedo.a);
+        }
+        """;
+
     public const string UnlitVertex = """
         #version 330
         in vec3 vertexPosition;

@@ -28,7 +28,7 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
 
     private static RaylibWorldRenderer? _instance;
 
-    private LitProgram _lit = null!, _litMany = null!;
+    private LitProgram _lit = null!, _litMany = null!, _simple = null!;
     private RlShader _unlit, _depth, _depthMany, _bright, _blur, _glowMix, _smooth;
     private RlMaterial _unlitMaterial, _depthMaterial, _depthManyMaterial;
     private int _locUvUnlit;
@@ -93,6 +93,7 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
         GraphicsDevice.MaxSamples = RaylibGl.MaxSamples();
         _lit = new LitProgram(RaylibShaders.Load("lit", RaylibShaders.LitVertex, RaylibShaders.LitFragment), instanced: false);
         _litMany = new LitProgram(RaylibShaders.Load("lit instanced", RaylibShaders.LitInstancedVertex, RaylibShaders.LitFragment), instanced: true);
+        _simple = new LitProgram(RaylibShaders.Load("simple lit", RaylibShaders.LitVertex, RaylibShaders.SimpleLitFragment), instanced: false);
         _unlit = RaylibShaders.Load("unlit", RaylibShaders.UnlitVertex, RaylibShaders.UnlitFragment);
         _depth = RaylibShaders.Load("shadow depth", RaylibShaders.DepthVertex, RaylibShaders.DepthFragment);
         _depthMany = RaylibShaders.Load("shadow depth instanced", RaylibShaders.DepthInstancedVertex, RaylibShaders.DepthFragment);
@@ -128,7 +129,7 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
         _targets.Clear();
         foreach (var set in _scratch.Values) foreach (var t in set) if (t.Id != 0) Raylib.UnloadRenderTexture(t);
         _scratch.Clear();
-        foreach (var s in new[] { _lit.Shader, _litMany.Shader, _unlit, _depth, _depthMany, _bright, _blur, _glowMix, _smooth })
+        foreach (var s in new[] { _lit.Shader, _litMany.Shader, _simple.Shader, _unlit, _depth, _depthMany, _bright, _blur, _glowMix, _smooth })
             if (RaylibShaders.Valid(s)) Raylib.UnloadShader(s);
         RaylibGpu.Close();
         GraphicsDevice.Reset();
@@ -398,9 +399,9 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
         }
         if (!RaylibGpu.TryGetMesh(mesh, item.SubMesh, out var gpu, out var triangles)) return;
         var material = item.Material!;
-        var program = group != null ? _litMany : _lit;
-        var lit = material.Mode is MaterialMode.Lit or MaterialMode.Transparent && program.Valid;
-        if (group != null && !lit) { DrawEach(group, item); return; }
+        var program = material.Mode == MaterialMode.SimpleLit ? _simple : group != null ? _litMany : _lit;
+        var lit = material.Mode is MaterialMode.Lit or MaterialMode.Transparent or MaterialMode.SimpleLit && program.Valid;
+        if (group != null && (!lit || program != _litMany)) { DrawEach(group, item); return; }
         var rl = lit ? program.Material : _unlitMaterial;
         var uv = new Vector4(material.TextureScale, material.TextureOffset.X, material.TextureOffset.Y);
         if (lit)
@@ -540,6 +541,7 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
     {
         _lit.SetLights(_lightVP);
         _litMany.SetLights(_lightVP);
+        _simple.SetLights(_lightVP);
     }
 
     /// <summary>
