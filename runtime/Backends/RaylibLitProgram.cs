@@ -15,6 +15,7 @@ internal sealed unsafe class LitProgram
     public readonly RlShader Shader;
     public readonly RlMaterial Material;
     public readonly bool Valid;
+    public readonly bool Instanced;
     private readonly int _uv, _lightVP, _ambient, _sunDir, _sunColor, _shadowOn;
     private readonly int _spotPos, _spotDir, _spotColor, _spotShape, _spotCount;
 
@@ -22,6 +23,7 @@ internal sealed unsafe class LitProgram
     {
         Shader = shader;
         Valid = RaylibShaders.Valid(shader);
+        Instanced = instanced;
         if (instanced && Valid) Instancer.PointAtInstances(shader);
         Material = RaylibWorldRenderer.MakeMaterial(shader);
         _uv = Raylib.GetShaderLocation(shader, "uvTransform");

@@ -66,8 +66,12 @@ internal static class RaylibShaders
         }
         """;
 
-    public const string LitFragment = """
+    /// <summary>The lit fragment stage: with the spotlights' loop, or — when no spotlight shines — without it, which is cheaper.</summary>
+    public static string LitFragment(bool spotlights) => LitFragmentSource.Replace("#define SPOTLIGHTS", spotlights ? "#define SPOTLIGHTS 1" : "#define SPOTLIGHTS 0");
+
+    private const string LitFragmentSource = """
         #version 330
+        #define SPOTLIGHTS
         in vec3 fragPos;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
@@ -102,6 +106,7 @@ internal static class RaylibShaders
             float facing = max(dot(n, -sunDirection), 0.0);
             float lit = facing > 0.0 && shadowOn > 0.5 ? sunShadow(facing) : 1.0;
             vec3 light = ambient + sunColor * facing * lit;
+        #if SPOTLIGHTS
             for (int i = 0; i < 3; i++)
             {
                 if (i >= spotCount) break;
@@ -113,6 +118,7 @@ internal static class RaylibShaders
                 float fade = 1.0 - dist / spotShape[i].x;
                 light += spotColor[i] * max(dot(n, l), 0.0) * cone * fade * fade;
             }
+        #endif
             finalColor = vec4(albedo.rgb * light, albedo.a);
         }
         """;

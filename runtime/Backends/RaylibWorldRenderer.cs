@@ -28,7 +28,9 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
 
     private static RaylibWorldRenderer? _instance;
 
-    private LitProgram _lit = null!, _litMany = null!, _simple = null!;
+    // The lit shader for one object and for many copies, each with the spotlights and without (sun only).
+    private LitProgram _lit = null!, _litMany = null!, _litSun = null!, _litManySun = null!, _simple = null!;
+    private bool _spotlights;
     private RlShader _unlit, _depth, _depthMany, _bright, _blur, _glowMix, _smooth;
     private RlMaterial _unlitMaterial, _depthMaterial, _depthManyMaterial;
     private int _locUvUnlit;
@@ -91,8 +93,10 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
     {
         GraphicsDevice.RendererName = RaylibGl.RendererName();
         GraphicsDevice.MaxSamples = RaylibGl.MaxSamples();
-        _lit = new LitProgram(RaylibShaders.Load("lit", RaylibShaders.LitVertex, RaylibShaders.LitFragment), instanced: false);
-        _litMany = new LitProgram(RaylibShaders.Load("lit instanced", RaylibShaders.LitInstancedVertex, RaylibShaders.LitFragment), instanced: true);
+        _lit = new LitProgram(RaylibShaders.Load("lit", RaylibShaders.LitVertex, RaylibShaders.LitFragment(true)), instanced: false);
+        _litMany = new LitProgram(RaylibShaders.Load("lit instanced", RaylibShaders.LitInstancedVertex, RaylibShaders.LitFragment(true)), instanced: true);
+        _litSun = new LitProgram(RaylibShaders.Load("lit by the sun", RaylibShaders.LitVertex, RaylibShaders.LitFragment(false)), instanced: false);
+        _litManySun = new LitProgram(RaylibShaders.Load("lit by the sun, instanced", RaylibShaders.LitInstancedVertex, RaylibShaders.LitFragment(false)), instanced: true);
         _simple = new LitProgram(RaylibShaders.Load("simple lit", RaylibShaders.LitVertex, RaylibShaders.SimpleLitFragment), instanced: false);
         _unlit = RaylibShaders.Load("unlit", RaylibShaders.UnlitVertex, RaylibShaders.UnlitFragment);
         _depth = RaylibShaders.Load("shadow depth", RaylibShaders.DepthVertex, RaylibShaders.DepthFragment);
@@ -129,7 +133,7 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
         _targets.Clear();
         foreach (var set in _scratch.Values) foreach (var t in set) if (t.Id != 0) Raylib.UnloadRenderTexture(t);
         _scratch.Clear();
-        foreach (var s in new[] { _lit.Shader, _litMany.Shader, _simple.Shader, _unlit, _depth, _depthMany, _bright, _blur, _glowMix, _smooth })
+        foreach (var s in new[] { _lit.Shader, _litMany.Shader, _litSun.Shader, _litManySun.Shader, _simple.Shader, _unlit, _depth, _depthMany, _bright, _blur, _glowMix, _smooth })
             if (RaylibShaders.Valid(s)) Raylib.UnloadShader(s);
         RaylibGpu.Close();
         GraphicsDevice.Reset();
@@ -399,9 +403,11 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
         }
         if (!RaylibGpu.TryGetMesh(mesh, item.SubMesh, out var gpu, out var triangles)) return;
         var material = item.Material!;
-        var program = material.Mode == MaterialMode.SimpleLit ? _simple : group != null ? _litMany : _lit;
+        var program = material.Mode == MaterialMode.SimpleLit ? _simple
+            : group != null ? (_spotlights || !_litManySun.Valid ? _litMany : _litManySun)
+            : _spotlights || !_litSun.Valid ? _lit : _litSun;
         var lit = material.Mode is MaterialMode.Lit or MaterialMode.Transparent or MaterialMode.SimpleLit && program.Valid;
-        if (group != null && (!lit || program != _litMany)) { DrawEach(group, item); return; }
+        if (group != null && (!lit || !program.Instanced)) { DrawEach(group, item); return; }
         var rl = lit ? program.Material : _unlitMaterial;
         var uv = new Vector4(material.TextureScale, material.TextureOffset.X, material.TextureOffset.Y);
         if (lit)
@@ -539,9 +545,8 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
 
     private void SetLights()
     {
-        _lit.SetLights(_lightVP);
-        _litMany.SetLights(_lightVP);
-        _simple.SetLights(_lightVP);
+        _spotlights = Light.Spotlights.Any();
+        foreach (var program in new[] { _lit, _litMany, _litSun, _litManySun, _simple }) program.SetLights(_lightVP);
     }
 
     /// <summary>
