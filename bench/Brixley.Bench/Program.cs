@@ -20,6 +20,13 @@ if (args.Length > 0 && args[0] == "world") return Brixley.Bench.WorldBench.Run(a
 if (args.Length > 0 && args[0] == "startup") return Brixley.Bench.StartupBench.Run(args[1..]);
 if (args is ["startup-child", var childData]) return Brixley.Bench.StartupBench.Child([childData]);
 
+if (args is ["--make-grown", var grownFolder])
+{
+    var count = Brixley.Bench.FixtureTown.WriteGrown(grownFolder);
+    Console.WriteLine($"Grown town with {count} buildings saved in slot 0 of {Path.Combine(Path.GetFullPath(grownFolder), "prefs.json")}");
+    return 0;
+}
+
 if (args is ["--make-fixture", var fixtureFolder])
 {
     var count = Brixley.Bench.FixtureTown.Write(fixtureFolder);
