@@ -45,7 +45,7 @@ internal static class RaylibShaders
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform; // past every place raylib gives the mesh's own inputs
         uniform mat4 mvp;
         uniform mat4 lightVP;
         uniform vec4 uvTransform;
@@ -186,7 +186,7 @@ internal static class RaylibShaders
     public const string DepthInstancedVertex = """
         #version 330
         in vec3 vertexPosition;
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform; // past every place raylib gives the mesh's own inputs
         uniform mat4 mvp;
         void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
         """;
