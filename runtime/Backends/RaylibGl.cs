@@ -26,6 +26,12 @@ internal static unsafe class RaylibGl
     private static delegate* unmanaged<uint, uint, uint, uint, void> _framebufferRenderbuffer;
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> _blitFramebuffer;
 
+    /// <summary>
+    /// Takes the functions of the window's context anew: a context opened after another was
+    /// closed may have its driver loaded elsewhere, so nothing is kept from an earlier window.
+    /// </summary>
+    public static void Open() => _loaded = false;
+
     private static void Load()
     {
         if (_loaded) return;

@@ -91,6 +91,7 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
 
     private void Load()
     {
+        RaylibGl.Open();
         GraphicsDevice.RendererName = RaylibGl.RendererName();
         GraphicsDevice.MaxSamples = RaylibGl.MaxSamples();
         _lit = new LitProgram(RaylibShaders.Load("lit", RaylibShaders.LitVertex, RaylibShaders.LitFragment(true)), instanced: false);
