@@ -36,7 +36,7 @@ public static class GameScenes
     /// </summary>
     private static void BuildGame()
     {
-        new SceneObject("Game");
+        new SceneObject("Game").AddComponent<QualitySettingsManager>();
         GameStatics.ResetScene();
         var registry = Screens.InterfaceLayout.Build();
         var camera = BuildCamera();
