@@ -15,9 +15,6 @@ internal static class IconPaint
     /// <summary>How wide the ink outline is on a 64-unit icon.</summary>
     public const float Outline = 2.6f;
 
-    public static readonly Color Clear = Color.FromArgb(0, 0, 0, 0);
-    public static readonly Color Shine = Color.FromArgb(120, 255, 255, 255);
-
     public static Color Hex(string rgb)
     {
         var v = int.Parse(rgb.TrimStart('#'), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
@@ -57,13 +54,6 @@ internal static class IconPaint
 
     public static void Body(SpriteCanvas c, IReadOnlyList<Vector2> shape, Color fill, Color? ink = null, float width = Outline, float light = 0.28f) =>
         Body(c, One(shape), fill, ink, width, light);
-
-    /// <summary>A flat fill with no outline.</summary>
-    public static void Flat(SpriteCanvas c, IReadOnlyList<IReadOnlyList<Vector2>> shape, Color fill, IReadOnlyList<IReadOnlyList<Vector2>>? clip = null) =>
-        c.FillContours(shape, fill, clip);
-
-    public static void Flat(SpriteCanvas c, IReadOnlyList<Vector2> shape, Color fill, IReadOnlyList<IReadOnlyList<Vector2>>? clip = null) =>
-        c.FillContours(One(shape), fill, clip);
 
     /// <summary>A shine: a soft light ellipse laid over the body (kept inside it).</summary>
     public static void Gloss(SpriteCanvas c, IReadOnlyList<IReadOnlyList<Vector2>> body, float cx, float cy, float rx, float ry, float turnDegrees = 0, int alpha = 120)

@@ -139,14 +139,6 @@ internal static class IconShapes
     public static List<IReadOnlyList<Vector2>> Move(IEnumerable<IReadOnlyList<Vector2>> contours, float dx, float dy) =>
         contours.Select(c => (IReadOnlyList<Vector2>)Move(c, dx, dy)).ToList();
 
-    /// <summary>The points scaled about a centre.</summary>
-    public static List<IReadOnlyList<Vector2>> Scale(IEnumerable<IReadOnlyList<Vector2>> contours, Vector2 centre, float k) =>
-        contours.Select(c => (IReadOnlyList<Vector2>)c.Select(p => centre + (p - centre) * k).ToList()).ToList();
-
-    /// <summary>The outline mirrored left to right about x = <paramref name="axis"/> (still clockwise).</summary>
-    public static List<Vector2> MirrorX(IReadOnlyList<Vector2> points, float axis) =>
-        Clockwise(points.Select(p => new Vector2(2 * axis - p.X, p.Y)).ToList());
-
     /// <summary>A round-ended stroke through the points, as outlines (to fill, outline or cut).</summary>
     public static List<IReadOnlyList<Vector2>> Stroke(float thickness, params Vector2[] points) => SpriteCanvas.StrokeOutline(points, thickness);
 
@@ -214,6 +206,4 @@ internal sealed class IconPath
     /// <summary>The closed outline, clockwise.</summary>
     public List<Vector2> Close() => IconShapes.Clockwise(_points);
 
-    /// <summary>The points as drawn (an open path, for strokes).</summary>
-    public List<Vector2> Open() => [.. _points];
 }
