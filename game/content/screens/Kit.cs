@@ -227,6 +227,7 @@ public static partial class Kit
             var column = obj.AddComponent<Stack>();
             obj.AddComponent<Box>();
             column.Axis = LayoutAxis.Vertical;
+            column.Align = LayoutAlign.Center;
             column.Spacing = Theme.Spacing / 2;
             column.FitContent = LayoutFit.Both;
             obj.GetComponent<Box>()!.Pivot = Pivot.Top;
@@ -245,7 +246,7 @@ public static partial class Kit
     public static Label ScrollText(SceneObject parent, string name, string text, System.Numerics.Vector2 size, int fontSize = Theme.BodySize)
     {
         var area = new SceneObject(name, parent.Transform);
-        var scroll = area.AddComponent<ScrollView>();
+        var scroll = ScrollArea(area);
         scroll.ViewSize = size;
         area.AddComponent<UiCollider>().Size = size;
         var content = new SceneObject("Content", area.Transform);
@@ -263,6 +264,18 @@ public sealed record ListParts(ScrollView Scroll, Grid Grid);
 
 public static partial class Kit
 {
+    /// <summary>
+    /// A scroll view on the object whose clipping group draws just above the group it stands
+    /// in, so the window under it never covers its rows.
+    /// </summary>
+    private static ScrollView ScrollArea(SceneObject area)
+    {
+        var scroll = area.AddComponent<ScrollView>();
+        var outer = area.Transform.Parent?.SceneObject.GetComponentInParent<UiPanel>();
+        scroll.Panel.Depth = (outer?.Depth ?? 0) + 1;
+        return scroll;
+    }
+
     /// <summary>A list row: a rounded background of <paramref name="size"/> for the row's parts.</summary>
     public static Sprite Row(SceneObject parent, string name, Vector2 size)
     {
@@ -279,7 +292,7 @@ public static partial class Kit
     public static ListParts List(SceneObject parent, string name, Vector2 size, float rowStep)
     {
         var area = new SceneObject(name, parent.Transform);
-        var scroll = area.AddComponent<ScrollView>();
+        var scroll = ScrollArea(area);
         scroll.ViewSize = size;
         area.AddComponent<UiCollider>().Size = size;
         var content = new SceneObject("Grid", area.Transform);

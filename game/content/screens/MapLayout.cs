@@ -21,11 +21,13 @@ public static class MapLayout
     private static Blackout BuildBlackout(SceneObject root)
     {
         var host = new SceneObject("Blackout", root.Transform);
-        host.AddComponent<UiPanel>().Depth = Theme.DimmerDepth;
+        // The group's alpha is the dimmer's fade; the shade itself is solid.
+        var group = host.AddComponent<UiPanel>();
+        group.Depth = Theme.DimmerDepth;
+        group.Alpha = 0f;
         var shade = host.AddComponent<Sprite>();
         shade.SpriteName = Kit.DimmerSprite;
         shade.Color = Theme.Dimmer;
-        shade.Alpha = 0f;
         host.AddComponent<UiAnchor>().FillScreen = true;
         var collider = host.AddComponent<UiCollider>();
         collider.FullScreen = true;

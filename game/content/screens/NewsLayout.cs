@@ -31,6 +31,7 @@ public static class NewsLayout
         var row = Kit.Row(parent, "NewsRecord", new Vector2(width, Theme.RowHeight));
         var line = row.SceneObject.AddComponent<Stack>();
         line.Axis = LayoutAxis.Horizontal;
+        line.Align = LayoutAlign.Center;
         line.Spacing = Theme.Padding;
         line.Padding = Margins.Symmetric(Theme.Padding, 0);
         var record = row.SceneObject.AddComponent<NewsRecord>();
