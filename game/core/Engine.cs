@@ -96,7 +96,8 @@ public class Engine : Script
     {
         yield return Wait.Frames(1);
         yield return BuildWorld();
-        Interface.UI.Settings?.ApplySettings();
+        if (Interface.UI.Settings != null) Interface.UI.Settings.ApplySettings();
+        else PlayerOptions.ApplyAll();
         AudioPlayer.Instance?.PlayMusic();
         TaskScheduler.CreateTask(() => ScreenLock.Instance?.PlayForward(), Id, 1f);
         if (State is EngineState.Play or EngineState.Return)

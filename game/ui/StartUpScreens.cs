@@ -184,7 +184,7 @@ public partial class EndGame : BaseInterface
 public partial class Settings : BaseInterface
 {
     /// <summary>Applies the profile's settings (sound, trees, traffic, particles, shadows, bloom, day and night).</summary>
-    public virtual void ApplySettings() { }
+    public virtual void ApplySettings() => PlayerOptions.ApplyAll();
 }
 
 /// <summary>The offline news: what happened while the game was closed.</summary>
