@@ -2,6 +2,7 @@ using System.Collections;
 using Assets.Scripts.Behaviour;
 using Assets.Scripts.Common;
 using Assets.Scripts.DevTools;
+using Assets.Scripts.Features;
 using Assets.Scripts.Interface;
 using Assets.Scripts.World;
 using Assets.Scripts.World.Roads;

@@ -54,6 +54,7 @@ public static class GameScenes
         var events = new SceneObject("GameEvents");
         events.AddComponent<AnalitycsWrapper>();
         events.AddComponent<GameEvents>();
+        new SceneObject("Notifications").AddComponent<Notifications>();
         AudioPlayerFactory.Create();
 
         var follow = new SceneObject("FollowMap", registry.Transform);

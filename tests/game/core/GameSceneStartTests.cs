@@ -68,4 +68,33 @@ public sealed class GameSceneStartTests : IDisposable
         Assert.Contains("[Warning] a line to find in the report", log);
         Assert.Contains("[Log] Game successfully loaded from slot: 0", log);
     }
+
+    [Fact]
+    public void Going_away_schedules_the_reminders_and_coming_back_cancels_them()
+    {
+        var layer = new Assets.Quorvane.DesktopNotificationLayer();
+        Assets.Quorvane.NotificationManager.Layer = layer;
+        try
+        {
+            GameSceneRun.StoreTownWithAHouse();
+            _run.StartGame();
+            Assert.Empty(layer.Scheduled);
+
+            _run.App.Backend.Focused = false;
+            _run.App.Frames(2);
+            Assert.NotEmpty(layer.Scheduled);
+
+            _run.App.Backend.Focused = true;
+            _run.App.Frames(2);
+            Assert.Empty(layer.Scheduled);
+
+            Engine.Instance!.Quit();
+            _run.App.Frames(2);
+            Assert.NotEmpty(layer.Scheduled);
+        }
+        finally
+        {
+            Assets.Quorvane.NotificationManager.Layer = new Assets.Quorvane.DesktopNotificationLayer();
+        }
+    }
 }
