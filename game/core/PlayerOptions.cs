@@ -9,21 +9,21 @@ namespace Assets.Scripts;
 /// Puts the player's stored switches into effect in the running game scene. The start-up runs
 /// <see cref="ApplyAll"/> once the world is built, whether or not the settings screen exists; the
 /// settings screen runs the same operations when the player changes a switch. Each reads the
-/// current town's switch at the moment it runs. Day and night and the bloom belong to the
-/// lighting, which applies its own switches.
+/// current town's switch at the moment it runs. The shadows and anti-aliasing belong to the
+/// picture quality (<see cref="QualitySettingsManager"/>), day and night and the bloom to the
+/// lighting; each applies its own switches.
 /// </summary>
 public static class PlayerOptions
 {
     private static Data.Settings Switches => Profile.Instance.Settings;
 
-    /// <summary>Sound, trees, traffic, particles and shadows, in this order.</summary>
+    /// <summary>Sound, trees, traffic and particles, in this order.</summary>
     public static void ApplyAll()
     {
         ApplySound();
         ApplyTrees();
         ApplyTraffic();
         ApplyParticles();
-        ApplyShadows();
     }
 
     /// <summary>The music and the effects are heard exactly when their switches are on.</summary>
@@ -52,11 +52,5 @@ public static class PlayerOptions
         var on = Switches.Particles;
         foreach (var particles in SceneObject.FindObjectsOfType<ParticleSystem>(includeInactive: true))
             particles.RendererEnabled = on;
-    }
-
-    /// <summary>The sun casts hard shadows when the shadows switch is on, none when it is off.</summary>
-    public static void ApplyShadows()
-    {
-        if (Light.Sun is { } sun) sun.Shadows = Switches.Shadows ? LightShadows.Hard : LightShadows.None;
     }
 }
