@@ -4,5 +4,5 @@ namespace Assets.Scripts.Interface;
 public partial class Settings : BaseInterface
 {
     /// <summary>Applies the profile's settings (sound, trees, traffic, particles, shadows, bloom, day and night).</summary>
-    public virtual void ApplySettings() { }
+    public virtual void ApplySettings() => PlayerOptions.ApplyAll();
 }
