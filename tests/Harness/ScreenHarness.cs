@@ -65,16 +65,16 @@ public sealed class ScreenHarness : IDisposable
     public SceneObject Find(string name) => Find(Registry, name);
 
     /// <summary>The active object of that name under a screen.</summary>
-    public SceneObject Find(Component screen, string name) =>
+    public static SceneObject Find(Component screen, string name) =>
         screen.Transform.SelfAndDescendants().Select(t => t.SceneObject).FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy)
         ?? throw new InvalidOperationException($"No active object '{name}' under {screen.Name}.");
 
     /// <summary>The label on the named object under the screen.</summary>
-    public Label Label(Component screen, string name) =>
+    public static Label Label(Component screen, string name) =>
         Find(screen, name).GetComponent<Label>() ?? throw new InvalidOperationException($"'{name}' under {screen.Name} is no label.");
 
     /// <summary>The text of the named label under the screen.</summary>
-    public string Text(Component screen, string name) => Label(screen, name).Text;
+    public static string Text(Component screen, string name) => Label(screen, name).Text;
 
     /// <summary>The window point (pixels, origin bottom left) at the middle of an object's widget.</summary>
     public static Vector2 ScreenPoint(SceneObject obj)

@@ -16,7 +16,7 @@ public static class Theme
     // ---------- colours ----------
 
     /// <summary>The window frames: a deep blue, slightly see-through.</summary>
-    public static readonly Color Window = Color.FromArgb(246, 38, 58, 92);
+    public static readonly Color Window = Color.FromArgb(255, 38, 58, 92);
 
     /// <summary>The title strip of a window.</summary>
     public static readonly Color Header = Color.FromArgb(255, 54, 86, 134);
