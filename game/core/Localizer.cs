@@ -57,7 +57,7 @@ public static class Localizer
     {
         if (string.IsNullOrEmpty(key)) throw new ArgumentException("Localization key can't be null.", nameof(key));
         var text = Table.Get(key);
-        if (string.IsNullOrEmpty(text)) throw new KeyNotFoundException(string.Format("Localization not found: {0}.", key));
+        if (string.IsNullOrEmpty(text)) throw new KeyNotFoundException(string.Format(CultureInfo.InvariantCulture, "Localization not found: {0}.", key));
         return args is { Length: > 0 } ? string.Format(CultureInfo.CurrentCulture, text, args) : text;
     }
 

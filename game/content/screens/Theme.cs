@@ -62,6 +62,12 @@ public static class Theme
     /// <summary>The close button's cross.</summary>
     public static readonly Color Close = Color.FromArgb(255, 214, 72, 64);
 
+    /// <summary>The loading curtain's sky and its clouds, and the splash's sky behind its picture.</summary>
+    public static readonly Color Sky = Color.FromArgb(255, 222, 238, 250);
+    public static readonly Color Cloud = Color.FromArgb(255, 250, 252, 255);
+    public static readonly Color CloudShade = Color.FromArgb(255, 214, 228, 242);
+    public static readonly Color SplashSky = Color.FromArgb(255, 96, 168, 224);
+
     /// <summary>How much darker a pressed button looks (a multiplier of its colour).</summary>
     public const float PressedShade = 0.82f;
 
