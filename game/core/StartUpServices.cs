@@ -17,8 +17,3 @@ public static class Notifications
     public static void Schedule() { }
 }
 
-/// <summary>The aircraft over the town; they take off when the game starts.</summary>
-public static class AircraftManager
-{
-    public static void Play() { }
-}

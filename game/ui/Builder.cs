@@ -64,6 +64,8 @@ public partial class Builder : Script
         }
         MainLoop.ForceUpdateTownParams();
         cell?.Refresh();
+        // The first harbour brings the ships.
+        if (building.Id is BuildingId.TradePort or BuildingId.BoatStation && ShipsManager.Instance is { Started: false } ships) ships.Spawn();
         UI.Refresh();
     }
 }

@@ -4,7 +4,7 @@ namespace Brixley.Runtime.Backends;
 
 /// <summary>
 /// The world's shaders (GLSL 330): the lit one (ambient, sun with its shadow map, three
-/// spotlights), the unlit one (glows, particles, sprites; blended or additive), the depth-only
+/// spotlights, and the glow of an emission map added after the light), the unlit one (glows, particles, sprites; blended or additive), the depth-only
 /// one of the shadow pass, and the picture passes (bright parts, blur, glow mix, edge smoothing).
 /// Positions and normals are in the game's world frame; only the view matrix mirrors z for OpenGL.
 /// </summary>
@@ -47,6 +47,8 @@ internal static class RaylibShaders
         in vec4 fragLight;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
+        uniform sampler2D texture2;
+        uniform float emissionOn;
         uniform vec4 colDiffuse;
         uniform vec3 ambient;
         uniform vec3 sunDirection;
@@ -85,7 +87,8 @@ internal static class RaylibShaders
                 float fade = 1.0 - dist / spotShape[i].x;
                 light += spotColor[i] * max(dot(n, l), 0.0) * cone * fade * fade;
             }
-            finalColor = vec4(albedo.rgb * light, albedo.a);
+            vec3 glow = emissionOn > 0.5 ? texture(texture2, fragTexCoord).rgb * colDiffuse.rgb : vec3(0.0);
+            finalColor = vec4(albedo.rgb * light + glow, albedo.a);
         }
         """;
 

@@ -27,7 +27,7 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
 
     private RlShader _lit, _unlit, _depth, _bright, _blur, _glowMix, _smooth;
     private RlMaterial _litMaterial, _unlitMaterial, _depthMaterial;
-    private int _locUvLit, _locUvUnlit, _locLightVP, _locAmbient, _locSunDir, _locSunColor, _locShadowOn;
+    private int _locUvLit, _locUvUnlit, _locLightVP, _locAmbient, _locSunDir, _locSunColor, _locShadowOn, _locEmissionOn;
     private int _locSpotPos, _locSpotDir, _locSpotColor, _locSpotShape, _locSpotCount;
     private int _locThreshold, _locBlurStep, _locGlow, _locIntensity, _locTexel;
     private uint _shadowFbo, _shadowDepth;
@@ -97,6 +97,7 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
         _locSunDir = Raylib.GetShaderLocation(_lit, "sunDirection");
         _locSunColor = Raylib.GetShaderLocation(_lit, "sunColor");
         _locShadowOn = Raylib.GetShaderLocation(_lit, "shadowOn");
+        _locEmissionOn = Raylib.GetShaderLocation(_lit, "emissionOn");
         _locSpotPos = Raylib.GetShaderLocation(_lit, "spotPosition");
         _locSpotDir = Raylib.GetShaderLocation(_lit, "spotDirection");
         _locSpotColor = Raylib.GetShaderLocation(_lit, "spotColor");
@@ -331,6 +332,7 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
             Raylib.SetShaderValue(_lit, _locUvLit, uv, ShaderUniformDataType.Vec4);
             Raylib.SetShaderValue(_lit, _locShadowOn, receive && _shadowReady && _shadowDepth != 0 ? 1f : 0f, ShaderUniformDataType.Float);
             rl.Maps[1].Texture = ShadowTexture;
+            SetEmission(rl, material.EmissionMap);
         }
         else
         {
@@ -358,6 +360,13 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
         const int srcAlpha = 0x0302, oneMinusSrcAlpha = 0x0303, one = 1, add = 0x8006;
         Rlgl.SetBlendFactorsSeparate(srcAlpha, oneMinusSrcAlpha, one, oneMinusSrcAlpha, add, add);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>The glow a lit material adds after the light (the third texture unit), or none.</summary>
+    private void SetEmission(RlMaterial rl, Rendering.Texture2D? emission)
+    {
+        Raylib.SetShaderValue(_lit, _locEmissionOn, emission != null ? 1f : 0f, ShaderUniformDataType.Float);
+        rl.Maps[2].Texture = emission != null ? RaylibGpu.GetTexture(emission) : RaylibGpu.WhiteTexture;
     }
 
     private RlTexture ShadowTexture => new() { Id = _shadowDepth, Width = _shadowSize, Height = _shadowSize, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };

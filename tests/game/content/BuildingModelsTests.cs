@@ -126,7 +126,7 @@ public sealed class BuildingModelsTests : IDisposable
         var kinds = BuildingModels.Reachable().Select(m => m.Id).Distinct().ToList();
         Assert.Equal(kinds.Select(BuildingModels.Base).Order(), BuildingColors.Bases.Select(b => b.Name).Order());
         // Each base is a texel of its own in the palette (building the palette checks it).
-        Assert.Equal(Palette.General.Length + BuildingColors.Bases.Length, Palette.Colors.Count);
+        Assert.Equal(Palette.General.Length + BuildingColors.Bases.Length + PaintPalettes.Colors.Length, Palette.Colors.Count);
         foreach (var (id, stage, form) in BuildingModels.Reachable())
         {
             var uv = Palette.Uv(BuildingModels.Base(id));
