@@ -152,7 +152,10 @@ internal static class RaylibShaders
         }
         """;
 
-    /// <summary>Keeps what is brighter than the threshold, darkening the rest to black.</summary>
+    /// <summary>
+    /// Keeps what is brighter than the threshold, darkening the rest to black: by luminance, and
+    /// easing in above the threshold, so that surfaces just over it barely glow and lights glow fully.
+    /// </summary>
     public const string BrightFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -162,9 +165,9 @@ internal static class RaylibShaders
         void main()
         {
             vec3 c = texture(texture0, fragTexCoord).rgb;
-            float b = max(c.r, max(c.g, c.b));
-            float keep = max(b - threshold, 0.0) / max(b, 0.0001);
-            finalColor = vec4(c * keep, 1.0);
+            float b = dot(c, vec3(0.299, 0.587, 0.114));
+            float over = clamp((b - threshold) / max(1.0 - threshold, 0.0001), 0.0, 1.0);
+            finalColor = vec4(c * over * over, 1.0);
         }
         """;
 

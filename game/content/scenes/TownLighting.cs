@@ -58,7 +58,8 @@ public static class TownLighting
             spot.Type = LightType.Spot;
             spot.Range = 760;
             spot.SpotAngle = 70;
-            spot.Color = Color.FromBytes(255, 214, 160);
+            // A faint warm glow over the town: the lights of the streets seen from above.
+            spot.Color = Color.FromBytes(120, 100, 74);
             // Dark until the cycle sets them.
             spot.Intensity = 0;
             projectors.Add(spot);
