@@ -154,7 +154,8 @@ internal static class RaylibShaders
 
     /// <summary>
     /// Keeps what is brighter than the threshold, darkening the rest to black: by luminance, and
-    /// easing in above the threshold, so that surfaces just over it barely glow and lights glow fully.
+    /// rising from nothing at the threshold to the whole colour at full brightness, so that
+    /// surfaces just over it barely glow and lights glow fully.
     /// </summary>
     public const string BrightFragment = """
         #version 330
@@ -167,7 +168,7 @@ internal static class RaylibShaders
             vec3 c = texture(texture0, fragTexCoord).rgb;
             float b = dot(c, vec3(0.299, 0.587, 0.114));
             float over = clamp((b - threshold) / max(1.0 - threshold, 0.0001), 0.0, 1.0);
-            finalColor = vec4(c * over * over, 1.0);
+            finalColor = vec4(c * over, 1.0);
         }
         """;
 

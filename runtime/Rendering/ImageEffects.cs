@@ -3,7 +3,7 @@ namespace Brixley.Runtime.Rendering;
 /// <summary>
 /// A glow around bright parts of a camera's picture: the parts brighter than
 /// <see cref="Threshold"/> are blurred and added back, times <see cref="Intensity"/>. The
-/// glow eases in above the threshold, so only what is well above it glows fully.
+/// glow grows from nothing at the threshold, so only what is well above it glows fully.
 /// Put it on a camera's object; enable or disable it to switch the effect.
 /// </summary>
 public class Bloom : Component
