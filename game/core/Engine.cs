@@ -87,6 +87,9 @@ public class Engine : Script
         yield return Wait.Frames(1);
         yield return BuildWorld();
         Interface.UI.Settings?.ApplySettings();
+        QualitySettingsManager.ApplySettings(Profile.Instance.Settings);
+        // The still world is merged once, complete, while the curtain still covers it.
+        Brixley.Runtime.Rendering.StaticBatch.Update();
         AudioPlayer.Instance?.PlayMusic();
         TaskScheduler.CreateTask(() => ScreenLock.Instance?.PlayForward(), Id, 1f);
         if (State is EngineState.Play or EngineState.Return)

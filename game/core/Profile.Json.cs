@@ -67,7 +67,7 @@ public partial class Profile
     /// </summary>
     public static Profile FromJsonSlim(JNode node)
     {
-        var d = DefaultProfile;
+        var d = NewTown(withIsland: false);
         var resources = Trial(node["RES"], Resources.FromJson);
         var casino = Trial(node["CAD"], CasinoData.FromJson);
         var settings = Trial(node["SET"], Data.Settings.FromJson);
@@ -93,7 +93,7 @@ public partial class Profile
             Rated = BoolOr(node["RAT"], d.Rated),
             Repost = BoolOr(node["REP"], d.Repost),
             Resources = resources ?? d.Resources,
-            PlatformsData = node["PTS"] != null ? ReadCells(node["PTS"].Value!.Split(',').Select(PlatformData.Deserialize)) : d.PlatformsData,
+            PlatformsData = node["PTS"] != null ? ReadCells(node["PTS"].Value!.Split(',').Select(PlatformData.Deserialize)) : Generator.StartPlatformsData,
             Buildings = node["BUI"] != null ? node["BUI"].Children.Select(b => Building.Deserialize(b.Value!)).ToList() : d.Buildings,
             Settings = settings ?? d.Settings,
             CasinoData = casino ?? d.CasinoData,
@@ -126,7 +126,7 @@ public partial class Profile
     /// </summary>
     public static Profile FromJsonFat(JNode node)
     {
-        var d = DefaultProfile;
+        var d = NewTown(withIsland: false);
         var resources = Trial(node["Resources"], Resources.FromJson);
         var casino = Trial(node["CasinoData"], CasinoData.FromJson);
         var settings = Trial(node["Settings"], Data.Settings.FromJson);
@@ -153,7 +153,7 @@ public partial class Profile
             Resources = resources ?? d.Resources,
             PlatformsData = node["Platforms"] != null
                 ? ReadCells(node["Platforms"].Children.Select(cell => PlatformData.Deserialize(cell.ToString())))
-                : d.PlatformsData,
+                : Generator.StartPlatformsData,
             Buildings = node["Buildings"] != null ? node["Buildings"].Children.Select(Building.FromJson).ToList() : d.Buildings,
             Settings = settings ?? d.Settings,
             CasinoData = casino ?? d.CasinoData,

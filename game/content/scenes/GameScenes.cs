@@ -36,7 +36,7 @@ public static class GameScenes
     /// </summary>
     private static void BuildGame()
     {
-        new SceneObject("Game");
+        new SceneObject("Game").AddComponent<QualitySettingsManager>();
         Map.Reset();
         MapTools.CancelAll();
         var registry = ScreensLayout.Build();
