@@ -139,9 +139,9 @@ public class EasterEvent : Script
 }
 
 /// <summary>
-/// A hidden Easter egg on a screen. It shows only where its condition holds: on the page of a
-/// building of <see cref="ConditionBuilding"/>, or on a screen opened from <see cref="ComeFrom"/>.
-/// A tap counts it and it fades away.
+/// A hidden Easter egg on a screen: the event shows it while it is on and the egg not yet found;
+/// the screen carrying it may hold it back further by <see cref="ConditionBuilding"/> and
+/// <see cref="ComeFrom"/>. A tap counts it and takes it away.
 /// </summary>
 public class EastedEgg : Component
 {

@@ -18,7 +18,7 @@ public class ShipsManager : Script
         "YachtRed", "YachtGreen", "YachtBlue", "YachtBlack",
     ];
 
-    /// <summary>Whether a spawn pass has put ships on the sea.</summary>
+    /// <summary>Whether a spawn pass has put ships on the sea (the runtime's own start flag is another).</summary>
     public new bool Started;
 
     protected override void Awake() => Instance = this;

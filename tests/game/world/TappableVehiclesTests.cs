@@ -40,6 +40,7 @@ public sealed class TappableVehiclesTests : IDisposable
 
     public void Dispose()
     {
+        MainLoop.TownParams = new Assets.Scripts.GameData.TownParams();
         UI.Clear();
         _world.Dispose();
     }
@@ -62,6 +63,8 @@ public sealed class TappableVehiclesTests : IDisposable
     {
         _world.Place(BuildingId.Bank, 3, 3, level: 3);
         _world.Place(BuildingId.Bank, 5, 5, level: 5, state: BuildingState.Construction);
+        // A town whose credits are full at 100000.
+        MainLoop.TownParams = new Assets.Scripts.GameData.TownParams { CreditsMax = 100000L };
         var van = Make("Cars/Collector");
         var spring = van.GetComponent<CollectorCar>()!.Spring!;
         Tap(van);
@@ -70,7 +73,6 @@ public sealed class TappableVehiclesTests : IDisposable
         Assert.Equal(0, Credits);
         _world.App.Seconds(1.05);
         Assert.Equal(200000, Credits);
-        Assert.True(200000 > MainLoop.TownParams.CreditsMax.Double);
         Assert.True(_dialog.Opened);
         Assert.Equal(DialogType.Reward, _dialog.Type);
         Assert.Contains("200.000", _dialog.Body);
