@@ -9,11 +9,3 @@ public static class FacebookManager
     public static void Initialize(Action? callback) { }
 }
 
-/// <summary>The local notifications of the device; the desktop edition schedules none yet.</summary>
-public static class Notifications
-{
-    public static void CancelAll() { }
-
-    public static void Schedule() { }
-}
-

@@ -75,6 +75,9 @@ public class ShipsManager : Script
             return null;
         }
         ship.RotateTo(WorldBuilder.GetPlatformPosition(to), 0);
+        // The wake follows the player's particles switch, like every effect of the town.
+        foreach (var particles in model.GetComponentsInChildren<Brixley.Runtime.Rendering.ParticleSystem>(true))
+            particles.RendererEnabled = Profile.Instance.Settings.Particles;
         return ship;
     }
 }

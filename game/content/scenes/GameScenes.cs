@@ -31,8 +31,9 @@ public static class GameScenes
 
     /// <summary>
     /// The game scene: screens, cameras and light, the town's world with its roads, traffic, ships,
-    /// aircraft and simulation, the Easter event, the sounds, the loading curtain over everything, and the boot component that
-    /// loads the town and builds its world behind the curtain.
+    /// aircraft and simulation, the Easter event, the test-mode values, the periodic save, the
+    /// game's events and error reports, the sounds, the loading curtain over everything, and the
+    /// boot component that loads the town and builds its world behind the curtain.
     /// </summary>
     private static void BuildGame()
     {
@@ -52,6 +53,12 @@ public static class GameScenes
         // The hidden eggs of the screens are numbered once the screens stand.
         new SceneObject("EasterEvent").AddComponent<Assets.Scripts.GameData.EasterEvent>().Initialize();
         new SceneObject("MainLoop").AddComponent<MainLoop>();
+        new SceneObject("DebugManager").AddComponent<DebugManager>();
+        new SceneObject("AutoSave").AddComponent<AutoSave>();
+        var events = new SceneObject("GameEvents");
+        events.AddComponent<AnalitycsWrapper>();
+        events.AddComponent<GameEvents>();
+        new SceneObject("Notifications").AddComponent<Notifications>();
         AudioPlayerFactory.Create();
 
         var follow = new SceneObject("FollowMap", registry.Transform);

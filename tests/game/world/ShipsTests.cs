@@ -52,6 +52,7 @@ public sealed class ShipsTests : IDisposable
 
         _world.Place(BuildingId.TradePort, 5, 5);
         _world.Profile.Population = 90000;
+        _world.Profile.Settings.Particles = false;
         _ships.Spawn();
         Assert.True(_ships.Started);
         var sailing = SceneObject.FindObjectsOfType<Ship>();
@@ -62,6 +63,7 @@ public sealed class ShipsTests : IDisposable
             var cell = ship.Cell;
             Assert.True(cell.X is 0 or 49 || cell.Y is 0 or 49, $"{ship.Name} enters at {cell.X}, {cell.Y}");
             Assert.Same(WorldBuilder.Instance!.Transform, ship.Transform.Parent);
+            Assert.False(ship.Flow!.RendererEnabled);
         }
     }
 
