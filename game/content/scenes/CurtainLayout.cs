@@ -74,14 +74,14 @@ public static class CurtainLayout
         progressFade.From = 1f;
         progressFade.To = 0f;
         progressFade.Duration = 0.5f;
-        Sprite(progressObj, "Back", SpriteAtlas.Panel, new Vector2(ScreenLock.BarWidth + 380, 144), Theme.Window, 0, SpriteType.Sliced);
-        var operation = Text(progressObj, "Operation", new Vector3(-ScreenLock.BarWidth / 2 - 100, 42, 0), Theme.CaptionSize, Pivot.Left);
+        Sprite(progressObj, "Back", SpriteAtlas.Panel, new Vector2(ScreenLock.BarWidth + 260, 144), Theme.Window, 0, SpriteType.Sliced);
+        var operation = Text(progressObj, "Operation", new Vector3(-ScreenLock.BarWidth / 2 - 60, 36, 0), Theme.CaptionSize, Pivot.Left);
         var barBack = Sprite(progressObj, "BarBack", SpriteAtlas.White, new Vector2(ScreenLock.BarWidth + 6, 33), Theme.BarTrack, 1);
-        barBack.Transform.LocalPosition = new Vector3(-100, -18, 0);
+        barBack.Transform.LocalPosition = new Vector3(-60, -18, 0);
         var bar = Sprite(progressObj, "Bar", SpriteAtlas.White, new Vector2(0, 24), Theme.BarFill, 2);
         bar.Pivot = Pivot.Left;
-        bar.Transform.LocalPosition = new Vector3(-ScreenLock.BarWidth / 2 - 100, -18, 0);
-        var percent = Text(progressObj, "Percent", new Vector3(ScreenLock.BarWidth / 2 + 160, -18, 0), Theme.SmallSize, Pivot.Right);
+        bar.Transform.LocalPosition = new Vector3(-ScreenLock.BarWidth / 2 - 60, -18, 0);
+        var percent = Text(progressObj, "Percent", new Vector3(ScreenLock.BarWidth / 2 + 100, -18, 0), Theme.SmallSize, Pivot.Right);
 
         // The town card above the progress panel.
         // The card fades out with the progress panel as the curtain opens.
