@@ -10,11 +10,7 @@ public static class DialogLayout
 
     public static void Build(SceneObject root)
     {
-        var dialog = Kit.Host<Dialog>(root);
-        var panel = Kit.ScreenPanel(dialog, TweenDirection.Up, Theme.DialogDepth, transparency: true);
-        dialog.Panel!.DefaultTimeout = 0.25f;
-        dialog.OpenSound = true;
-        Kit.Dimmer(panel);
+        var (dialog, panel) = Kit.DialogHost<Dialog>(root);
         var window = Kit.Window(panel, string.Empty, InnerWidth, InnerHeight);
         dialog.Title = window.Title;
         dialog.Body = Kit.Label(window.Content.SceneObject, "Body", string.Empty, Theme.BodySize, wrapWidth: InnerWidth);

@@ -47,6 +47,20 @@ public static partial class Kit
         return panel;
     }
 
+    /// <summary>
+    /// A dialog's host and panel: over everything, fading in from above in a quarter second
+    /// with the window sound, on a shade that swallows every tap below it.
+    /// </summary>
+    public static (T Dialog, SceneObject Panel) DialogHost<T>(SceneObject root) where T : BaseInterface, new()
+    {
+        var dialog = Host<T>(root);
+        var panel = ScreenPanel(dialog, TweenDirection.Up, Theme.DialogDepth, transparency: true);
+        dialog.Panel!.DefaultTimeout = 0.25f;
+        dialog.OpenSound = true;
+        Dimmer(panel);
+        return (dialog, panel);
+    }
+
     /// <summary>A full-screen shade that swallows every tap below it.</summary>
     public static Sprite Dimmer(SceneObject parent, float alpha = Theme.DimmerAlpha)
     {

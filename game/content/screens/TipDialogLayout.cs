@@ -13,11 +13,7 @@ public static class TipDialogLayout
 
     public static void Build(SceneObject root)
     {
-        var tip = Kit.Host<TipDialog>(root);
-        var panel = Kit.ScreenPanel(tip, TweenDirection.Up, Theme.DialogDepth, transparency: true);
-        tip.Panel!.DefaultTimeout = 0.25f;
-        tip.OpenSound = true;
-        Kit.Dimmer(panel);
+        var (tip, panel) = Kit.DialogHost<TipDialog>(root);
         var window = Kit.Window(panel, string.Empty, InnerWidth, 380, Kit.Navigator(root), nameof(Navigator.CloseTipDialog));
         // The message stands at the top of the frame; the icon row below it moves with the frame's height.
         tip.Title = window.Title;
