@@ -3,6 +3,9 @@ using Brixley.Runtime.Backends;
 using Brixley.Runtime.Device;
 using Brixley.Runtime.Storage;
 
+// The program's entry is where the console is written: usage, bad options and a failed start.
+#pragma warning disable RS0030
+
 namespace Assets.Scripts;
 
 /// <summary>The game's entry point: reads the command line and runs the frame loop.</summary>

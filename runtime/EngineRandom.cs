@@ -4,6 +4,8 @@ namespace Brixley.Runtime;
 /// The engine's uniform random range, for visual variety and the few economy draws that
 /// use it. Seedable, so tests and benchmarks repeat.
 /// </summary>
+// The engine's own random source: the one place the base library's generator is made.
+#pragma warning disable RS0030
 public static class EngineRandom
 {
     private static Random _random = new();
@@ -12,6 +14,12 @@ public static class EngineRandom
 
     /// <summary>The generator every draw comes from; tests put in one of their own (none restores a fresh one).</summary>
     public static Random Source { get => _random; set => _random = value ?? new Random(); }
+#pragma warning restore RS0030
+
+    /// <summary>A generator of its own that repeats for a seed: the same look each time (cloud banks, patterns).</summary>
+#pragma warning disable RS0030
+    public static Random Repeatable(int seed) => new(seed);
+#pragma warning restore RS0030
 
     /// <summary>An integer from <paramref name="min"/> up to but not including <paramref name="max"/> (min when the range is empty).</summary>
     public static int Range(int min, int max) => max <= min ? min : _random.Next(min, max);

@@ -74,7 +74,7 @@ public class Engine : Script
         DeviceInfo.SleepTimeout = 300;
         DeviceInfo.MultiTouchEnabled = true;
         Instance = this;
-        Interface.UI.Initialize(UI);
+        Interface.UI.Initialize(UI ?? throw new InvalidOperationException("The game scene has no interface root."));
         App.CloseRequested -= OnCloseButton;
         App.CloseRequested += OnCloseButton;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using Assets.Scripts.Data;
 using Assets.Scripts.Interface;
@@ -129,7 +130,7 @@ public class GameEvents : Script
     /// <summary>Something that should not happen was found and repaired; also logged as a warning.</summary>
     public static void UnexpectedBehaviour(string message, string profile)
     {
-        Brixley.Runtime.Scene.Log.Warning(string.Format("GameEvents: UnexpectedBehaviour: {0} ({1})", message, profile));
+        Brixley.Runtime.Scene.Log.Warning(string.Format(CultureInfo.InvariantCulture, "GameEvents: UnexpectedBehaviour: {0} ({1})", message, profile));
         Event("UnexpectedBehaviour", new()
         {
             ["Message"] = message,

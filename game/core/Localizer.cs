@@ -24,6 +24,9 @@ public static class Localizer
 
     private static TextTable Table => TextTable.Shared;
 
+    /// <summary>Changes every time the texts are loaded again (a new language): labels showing keys follow it.</summary>
+    public static int Generation { get; private set; }
+
     /// <summary>
     /// Loads every dictionary into the text table (replacing what was there) and selects the
     /// language. A missing dictionary fails: the game cannot start without its texts.
@@ -37,6 +40,7 @@ public static class Localizer
             Table.Load(joined.ToArray());
         }
         Table.Language = language;
+        Generation++;
         Log.Info($"Localizer: system language {DeviceInfo.SystemLanguage}, language {Table.Language}");
 
         // Colour names and line-break tags are resolved once here, not at every look-up.
@@ -53,7 +57,7 @@ public static class Localizer
     {
         if (string.IsNullOrEmpty(key)) throw new ArgumentException("Localization key can't be null.", nameof(key));
         var text = Table.Get(key);
-        if (string.IsNullOrEmpty(text)) throw new KeyNotFoundException(string.Format("Localization not found: {0}.", key));
+        if (string.IsNullOrEmpty(text)) throw new KeyNotFoundException(string.Format(CultureInfo.InvariantCulture, "Localization not found: {0}.", key));
         return args is { Length: > 0 } ? string.Format(CultureInfo.CurrentCulture, text, args) : text;
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brixley.Runtime.Storage;
 
 namespace Assets.Scripts;
@@ -36,7 +37,7 @@ public partial class Profile
         var text = B64X.Encrypt(ToJson().ToBase64(), ProfileKey);
         KeepDamagedSave(key);
         WriteFlushed(key, text, $"Game not saved on slot {slot}");
-        Log.Info(string.Format("Game saved on slot {0}", slot));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Game saved on slot {0}", slot));
     }
 
     /// <summary>Reads the slot and makes it the current profile.</summary>

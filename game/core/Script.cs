@@ -67,7 +67,7 @@ public abstract class Script : Component
     /// </summary>
     public void Log(string pattern, params object?[]? args)
     {
-        var message = args is { Length: > 0 } ? string.Format(pattern, args) : pattern;
-        Brixley.Runtime.Scene.Log.Info(string.Format("{0}: {1}", GetType().Name, message));
+        var message = args is { Length: > 0 } ? string.Format(System.Globalization.CultureInfo.InvariantCulture, pattern, args) : pattern;
+        Brixley.Runtime.Scene.Log.Info(GetType().Name + ": " + message);
     }
 }

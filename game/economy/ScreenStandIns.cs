@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Assets.Scripts.Interface;
 
 // What the building texts, the status icons and the game's reports ask of screens that are not
-// built yet: the casino's bets, the post's packages, the ticket commands' names, the key shop's
-// sale and the chat's connection. Each keeps the figures and calls the rules use; the screens
+// built yet: the casino's bets, the post's packages, the ticket commands' names and the chat's
+// connection. Each keeps the figures and calls the rules use; the screens
 // take them over when they are built.
 
 /// <summary>The casino's bets and chances, read from the town's running game.</summary>
@@ -55,13 +55,6 @@ public partial class BitTicket : BaseInterface
     /// <summary>The report name of a ticket command; "Unknown:" and the number for a command without a name of its own.</summary>
     public static string DecodeCommand(int command) =>
         command >= 0 && command < Names.Length ? Names[command] : "Unknown:" + command.ToString(CultureInfo.InvariantCulture);
-}
-
-/// <summary>The key shop.</summary>
-public partial class GameShop : BaseInterface
-{
-    /// <summary>A sale of the key shop is running; nothing in this edition starts one.</summary>
-    public static bool Sale;
 }
 
 /// <summary>The chat, as far as the building status and the error reports need it.</summary>

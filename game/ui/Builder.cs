@@ -5,31 +5,19 @@ using Assets.Scripts.World.Roads;
 namespace Assets.Scripts.Interface;
 
 /// <summary>
-/// The construction screen, as far as the map tools need it until it is drawn: it opens over a
-/// cell, and finishing a job makes the building ready; a terraforming placeholder leaves the
-/// town instead and its land cell is replanted.
+/// The construction screen over the map: the player finishes the selected cell's work by
+/// tapping and holding. Finishing a job makes the building ready; a terraforming placeholder
+/// leaves the town instead and its land cell is replanted.
 /// </summary>
-public partial class Builder : Script
+public partial class Builder : BaseInterface
 {
     /// <summary>The cell the screen works on, or none.</summary>
     public PlatformData? PlatformData { get; private set; }
 
-    public bool Opened { get; private set; }
+    /// <summary>Prepares the screen for a cell before it opens.</summary>
+    public virtual void Initialize(PlatformData? platformData) => PlatformData = platformData;
 
-    public void Open(PlatformData? platformData)
-    {
-        PlatformData = platformData;
-        Opened = true;
-    }
-
-    public void Close()
-    {
-        Opened = false;
-        PlatformData = null;
-    }
-
-    /// <summary>Redraws the screen.</summary>
-    public virtual void Refresh() { }
+    public override void AfterClose() => PlatformData = null;
 
     /// <summary>Plays build effects on the building's cell.</summary>
     public virtual void PlayEffects(Building building, int count) { }

@@ -1,81 +1,104 @@
-using System.Text.RegularExpressions;
 using Brixley.Runtime.Ui;
 
 namespace Assets.Scripts.Interface;
 
 /// <summary>
-/// The modal message dialog, as the game's rules use it until the screen is drawn: a title by
-/// the dialog's type, a body with its keys resolved, and one or two buttons by the response.
-/// The buttons are pressed from code (<see cref="Confirm"/>, <see cref="Cancel"/>); each runs
-/// its action and then closes the dialog, and closing resets both actions to do nothing.
+/// The modal message box: a title by the message's type, a body, and either one acknowledging
+/// button or a question's two answers. One dialog serves every message: the caller fills it
+/// with <see cref="Initialize(string, DialogType, DialogResponse)"/>, may set the two answers'
+/// actions, and shows it through the navigator (or opens it directly after setting both).
+/// Every close resets both actions, so an action set for one message never fires for the next.
 /// </summary>
-public partial class Dialog : Script
+public class Dialog : BaseInterface
 {
-    private static readonly Regex KeyPattern = new("%[A-Za-z0-9_.]+%", RegexOptions.CultureInvariant);
+    /// <summary>A body shorter than this is centred; from this length on it is left-aligned.</summary>
+    public const int CentredLength = 100;
 
-    /// <summary>Run by the confirm button (the single "Done" button of a <see cref="DialogResponse.Done"/> dialog).</summary>
-    public Action OnConfirm = () => { };
+    public Label? Title;
+    public Label? Body;
+    public SceneObject? DoneButton;
+    public SceneObject? CancelButton;
+    public SceneObject? ConfirmButton;
 
-    /// <summary>Run by the cancel button, or when the dialog is dismissed.</summary>
+    /// <summary>Run by the negative answer.</summary>
     public Action OnCancel = () => { };
 
-    /// <summary>The message as given: a text or a localisation key.</summary>
-    public string Message { get; private set; } = string.Empty;
+    /// <summary>Run by the positive answer and by the single button.</summary>
+    public Action OnConfirm = () => { };
 
-    public DialogType Type { get; private set; }
+    // Counts the messages filled in, so an answer closes only the message it answered.
+    private int _message;
+
+    /// <summary>The button set shown; it keeps its value after the dialog closes.</summary>
     public DialogResponse Response { get; private set; }
 
-    /// <summary>The title key, "%Dialog.{type}%".</summary>
-    public string Title { get; private set; } = string.Empty;
+    /// <summary>The kind of message shown; it keeps its value after the dialog closes.</summary>
+    public DialogType Type { get; private set; }
 
-    /// <summary>The body: the message with every key it holds resolved.</summary>
-    public string Body { get; private set; } = string.Empty;
+    /// <summary>The message as the caller gave it: a text or localisation keys.</summary>
+    public string Message { get; private set; } = string.Empty;
 
-    /// <summary>The button keys, left to right.</summary>
-    public IReadOnlyList<string> Buttons { get; private set; } = [];
+    public void Initialize(string message, DialogType type) => Initialize(message, type, DialogResponse.Done);
 
-    /// <summary>Whether the dialog is on screen.</summary>
-    public bool Opened { get; private set; }
-
-    /// <summary>Prepares the dialog without opening it.</summary>
-    public void Initialize(string message, DialogType type, DialogResponse response = DialogResponse.Done)
+    /// <summary>
+    /// Fills the dialog without opening it: the title of the type, the body with its keys
+    /// resolved (centred when short, left-aligned from <see cref="CentredLength"/> characters),
+    /// and the buttons of the response.
+    /// </summary>
+    public void Initialize(string message, DialogType type, DialogResponse response)
     {
+        _message++;
         Message = message;
-        Type = type;
         Response = response;
-        Title = $"%Dialog.{type}%";
-        Body = Resolve(message);
-        Buttons = response switch
+        Type = type;
+        Title?.SetLocalizedText($"%Dialog.{type}%");
+        if (Body != null)
         {
-            DialogResponse.Done => ["%Dialog.Done%"],
-            DialogResponse.Confirm => ["%Dialog.Cancel%", "%Dialog.Confirm%"],
-            _ => [$"%Dialog.{response}%"],
-        };
+            Body.SetLocalizedText(message);
+            Body.Alignment = Body.Text.Length < CentredLength ? TextAlignment.Center : TextAlignment.Left;
+        }
+        switch (response)
+        {
+            case DialogResponse.Done:
+            case DialogResponse.Thanks:
+                Show(DoneButton, true, response == DialogResponse.Done ? "%Dialog.Done%" : "%Dialog.Thanks%");
+                Show(CancelButton, false, null);
+                Show(ConfirmButton, false, null);
+                break;
+            case DialogResponse.Confirm:
+            case DialogResponse.Exit:
+                var exit = response == DialogResponse.Exit;
+                Show(DoneButton, false, null);
+                Show(CancelButton, true, exit ? "%Dialog.Exit%" : "%Dialog.Cancel%");
+                Show(ConfirmButton, true, exit ? "%Dialog.Continue%" : "%Dialog.Confirm%");
+                break;
+        }
     }
 
-    public void Open() => Opened = true;
-
-    /// <summary>Closes the dialog; both actions then do nothing until set again.</summary>
-    public void Close()
+    private static void Show(SceneObject? button, bool shown, string? caption)
     {
-        Opened = false;
-        OnConfirm = () => { };
-        OnCancel = () => { };
+        if (button == null) return;
+        button.SetActive(shown);
+        if (caption != null) button.GetComponentInChildren<Label>(includeInactive: true)?.SetLocalizedText(caption);
     }
 
-    /// <summary>The confirm (or single) button: runs its action, then closes the dialog.</summary>
-    public void Confirm() => Press(OnConfirm);
+    /// <summary>The positive answer (and the single button): runs its action, then closes the message it answered.</summary>
+    public void Confirm() => Answer(OnConfirm);
 
-    /// <summary>The cancel button: runs its action, then closes the dialog.</summary>
-    public void Cancel() => Press(OnCancel);
+    /// <summary>The negative answer: runs its action, then closes the message it answered.</summary>
+    public void Cancel() => Answer(OnCancel);
 
-    private void Press(Action action)
+    // A follow-up message that the action fills in stays on screen with its own actions.
+    private void Answer(Action action)
     {
-        if (!Opened) return;
+        var answered = _message;
         action();
-        Close();
+        if (_message == answered) Close();
     }
 
-    /// <summary>Every localisation key in a text (such as %Common.Level%) replaced by its text in the current language (unknown keys stay).</summary>
-    public static string Resolve(string text) => KeyPattern.Replace(text, m => TextTable.Shared.Get(m.Value));
+    public override void OnClose()
+    {
+        OnCancel = () => { };
+        OnConfirm = () => { };
+    }
 }

@@ -11,10 +11,6 @@ public partial class Map
     /// <summary>The building standing on the selected cell, or none.</summary>
     public Building? Building;
 
-    public void Open() => Opened = true;
-
-    public void Close() => Opened = false;
-
     /// <summary>
     /// Makes the record the selected cell. A smart tap on the cell already selected opens its
     /// construction screen when its building is unfinished; otherwise the building popup shows

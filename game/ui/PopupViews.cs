@@ -4,14 +4,6 @@ using Brixley.Runtime.Input;
 
 namespace Assets.Scripts.Interface;
 
-/// <summary>A tap target of the interface that runs an action.</summary>
-public class ActionButton : Script, IClickHandler
-{
-    public Action? Pressed;
-
-    public void OnClick() => Pressed?.Invoke();
-}
-
 /// <summary>
 /// Draws the confirm popup: while it is open, its two buttons stand over the target cell and
 /// follow it as the map moves.

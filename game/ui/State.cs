@@ -8,6 +8,9 @@ namespace Assets.Scripts.Interface;
 /// </summary>
 public partial class State : Script
 {
+    /// <summary>Redraws the bar from the profile and the town's totals (every tick).</summary>
+    public virtual void Refresh() { }
+
     /// <summary>Moves the credits bar to the wallet; silent sets it without the change preview.</summary>
     public virtual void AnimateCredits(bool silent) { }
 

@@ -1,3 +1,4 @@
+using Assets.Scripts.Common.Tweens;
 using System.Collections;
 using System.Numerics;
 using Assets.Scripts.Behaviour;
@@ -290,7 +291,7 @@ public class Platform : Script, IPressHandler, Roads.IRoadCell
         if (FloodGround.Step > 0) { offered = true; FloodGround.SelectPlatform(record); }
         if (PlantTrees.Step > 0) { offered = true; PlantTrees.SelectPlatform(record, building); }
         if (AlternateWayToBuild.Step == 1) { offered = true; AlternateWayToBuild.SelectPlatform(record, building); }
-        Map.SelectPlatform(record, !offered);
+        MapSelection.SelectPlatform(record, !offered);
         if (ReferenceEquals(_selected, this)) return;
         if (Alive(_selected)) _selected!.Tween(false);
         Tween(true);

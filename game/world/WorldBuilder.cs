@@ -110,7 +110,7 @@ public class WorldBuilder : Script
         }
         Platforms.Remove(old);
         SceneObject.Destroy(old.SceneObject);
-        Map.PlatformData = null;
+        MapSelection.PlatformData = null;
         created?.OnPress(false);
     }
 

@@ -1,3 +1,4 @@
+using Assets.Scripts.Common.Tweens;
 using System.Numerics;
 using Assets.Scripts.Behaviour;
 using Assets.Scripts.Content.Models;
@@ -58,8 +59,7 @@ public static class WorldModels
         {
             platform.Highlighting.SetActive(false);
             // The marker pulses while the cell is selected.
-            if (platform.Highlighting.GetComponent<ScaleSpring>() == null)
-                platform.Highlighting.AddComponent<ScaleSpring>().Enabled = false;
+            if (platform.Highlighting.GetComponent<ScaleSpring>() == null) AddMarkerPulse(platform.Highlighting);
         }
         model.Layer = Layers.NameToLayer("Environment");
         if (model.GetComponent<BoxCollider>() == null)
@@ -126,6 +126,17 @@ public static class WorldModels
         spring.From = -40;
         spring.To = 40;
         return spring;
+    }
+
+    /// <summary>The pulse of a cell's highlight marker (switched off until the marker is shown): about its full size of 4.</summary>
+    internal static ScaleSpring AddMarkerPulse(SceneObject marker)
+    {
+        var pulse = marker.AddComponent<ScaleSpring>();
+        pulse.From = 3.7f;
+        pulse.To = 4.3f;
+        pulse.Speed = 6f;
+        pulse.Enabled = false;
+        return pulse;
     }
 
     private static SceneObject? Part(SceneObject model, string name) => model.Transform.FindDeep(name)?.SceneObject;

@@ -1,3 +1,4 @@
+using Assets.Scripts.Common.Tweens;
 using System.Numerics;
 using Assets.Scripts.Behaviour;
 using Assets.Scripts.Content.Models;
@@ -5,13 +6,13 @@ using Assets.Scripts.Data;
 using Brixley.Runtime.Rendering;
 
 // Stand-ins for the parts of the game that the town world calls on and that are not built yet:
-// the town map's cell selection, the status icons, the interface kit's springs and spinner, and plain
+// the town map's cell selection, the status icons, and plain
 // models for the island until the real ones are in. Each keeps the calls and fields the world
 // uses, with the simplest behaviour that keeps the world testable; the real parts replace them.
 namespace Assets.Scripts.World.StandIns;
 
 /// <summary>The town map's cell selection: the selected cell and its building, and the screen a smart tap opens.</summary>
-public static class Map
+public static class MapSelection
 {
     private static PlatformData? _platformData;
 
@@ -62,67 +63,6 @@ public static class StatusIcons
 {
     public static readonly List<Building> Refreshed = [];
     public static void Refresh(Building building) => Refreshed.Add(building);
-}
-
-/// <summary>The interface kit's rocking animation: its object swings about one axis between two angles at the rate <see cref="Speed"/>.</summary>
-public class RotationSpring : Component
-{
-    public float Speed = 1f;
-    public float Period;
-    public float From = -30f;
-    public float To = 30f;
-    /// <summary>0 x, 1 y, 2 z.</summary>
-    public int Axis = 1;
-
-    private float _phase;
-    private Quaternion _rest;
-
-    protected override void Awake() => _rest = Transform.LocalRotation;
-
-    protected override void Update()
-    {
-        _phase += Speed * GameTime.DeltaTime;
-        var angle = From + (To - From) * (0.5f + 0.5f * MathF.Sin(_phase + Period));
-        var axis = Axis switch { 0 => Vector3.UnitX, 2 => Vector3.UnitZ, _ => Vector3.UnitY };
-        Transform.LocalRotation = _rest * Quaternion.CreateFromAxisAngle(axis, angle * MathF.PI / 180f);
-    }
-}
-
-/// <summary>The interface kit's spinning animation: its object turns about one local axis at <see cref="Speed"/> degrees a second.</summary>
-public class Rotation : Component
-{
-    /// <summary>Degrees per second.</summary>
-    public float Speed = 360f;
-
-    /// <summary>The axis turned about, in the object's own frame.</summary>
-    public Vector3 Axis = Vector3.UnitY;
-
-    protected override void Update() =>
-        Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Axis, Speed * GameTime.DeltaTime * MathF.PI / 180f);
-}
-
-/// <summary>The interface kit's pulse: its object's scale breathes around the scale it had when switched on.</summary>
-public class ScaleSpring : Component
-{
-    public float Speed = 6f;
-    public float Amount = 0.08f;
-
-    private Vector3 _base;
-    private float _phase;
-
-    protected override void OnEnable()
-    {
-        _base = Transform.LocalScale;
-        _phase = 0;
-    }
-
-    protected override void OnDisable() => Transform.LocalScale = _base;
-
-    protected override void Update()
-    {
-        _phase += Speed * GameTime.DeltaTime;
-        Transform.LocalScale = _base * (1 + Amount * MathF.Sin(_phase));
-    }
 }
 
 /// <summary>
@@ -186,7 +126,7 @@ public static class StandInModels
         var sprite = marker.AddComponent<WorldSprite>();
         sprite.Size = new Vector2(3.5f, 3.5f);
         sprite.Color = new Color(1f, 0.95f, 0.4f, 0.5f);
-        marker.AddComponent<ScaleSpring>().Enabled = false;
+        WorldModels.AddMarkerPulse(marker);
     }
 
     private static void Ocean(SceneObject obj)

@@ -42,6 +42,8 @@ public static class Log
         Write(LogKind.Exception, $"{inner.GetType().Name}: {inner.Message}", inner.StackTrace ?? string.Empty);
     }
 
+    // The log is the one writer of the program's console output besides its entry.
+#pragma warning disable RS0030
     public static void Write(LogKind kind, string message, string stackTrace)
     {
         if (EchoToConsole && kind >= ConsoleLevel)
@@ -59,6 +61,7 @@ public static class Log
             catch (Exception e) { if (EchoToConsole) Console.Error.WriteLine($"log subscriber failed: {e.Message}"); }
         }
     }
+#pragma warning restore RS0030
 
     private static string PlainTrace() => PlainStackTraces == StackTraceMode.None ? string.Empty : CurrentTrace(PlainStackTraces);
 

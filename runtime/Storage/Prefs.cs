@@ -78,7 +78,7 @@ public static class Prefs
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
             _values.Clear();
-            var aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+            var aside = $"{path}.unreadable-{Time.Clock.UtcNow:yyyyMMdd-HHmmss}";
             try
             {
                 File.Move(path, aside);

@@ -10,7 +10,9 @@ public interface IClockSource
 /// <summary>The machine's own clock.</summary>
 public sealed class SystemClock : IClockSource
 {
+#pragma warning disable RS0030 // the injectable clock's own reading of the machine's clock
     public DateTime UtcNow => DateTime.UtcNow;
+#pragma warning restore RS0030
     public TimeZoneInfo TimeZone => TimeZoneInfo.Local;
 }
 

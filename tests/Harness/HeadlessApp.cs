@@ -20,6 +20,7 @@ public sealed class HeadlessApp : IDisposable
     public HeadlessApp(DateTime? utcNow = null, float frameTime = 1f / 60f)
     {
         App.ResetForTests();
+        Assets.Scripts.GameStatics.ResetRun();
         Log.EchoToConsole = false;
         DataFolder = Path.Combine(Path.GetTempPath(), "brixley-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
@@ -57,6 +58,7 @@ public sealed class HeadlessApp : IDisposable
     public void Dispose()
     {
         App.ResetForTests();
+        Assets.Scripts.GameStatics.ResetRun();
         Prefs.ResetForTests();
         try { Directory.Delete(DataFolder, true); } catch (IOException) { }
     }

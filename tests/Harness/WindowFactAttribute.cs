@@ -12,3 +12,13 @@ public sealed class WindowFactAttribute : FactAttribute
             Skip = "needs a display (run under xvfb-run)";
     }
 }
+
+/// <summary>A table of window cases (see <see cref="WindowFactAttribute"/>): skipped without a display.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "needs a display (run under xvfb-run)";
+    }
+}

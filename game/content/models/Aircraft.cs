@@ -1,3 +1,4 @@
+using Assets.Scripts.Common.Tweens;
 using System.Numerics;
 using Assets.Scripts.World;
 using Assets.Scripts.World.StandIns;
@@ -64,7 +65,7 @@ public static class AircraftModels
             .Box("Charcoal", Vector3.Zero, new Vector3(0.12f, 1.5f, 0.06f))
             .Box("Charcoal", Vector3.Zero, new Vector3(1.5f, 0.12f, 0.06f))), isStatic: false);
         tail.Transform.LocalPosition = new Vector3(4.75f, 2.3f, 0.12f);
-        tail.AddComponent<Rotation>().Axis = Vector3.UnitZ;
+        tail.AddComponent<Rotation>().Axis = Axis.Z;
         tail.GetComponent<Rotation>()!.Speed = 2400;
         foreach (var r in root.GetComponentsInChildren<Brixley.Runtime.Rendering.MeshRenderer>(true)) r.ReceiveShadows = false;
         root.AddComponent<Helicopter>().Rotor = spin;
@@ -88,7 +89,7 @@ public static class AircraftModels
             .Box("Charcoal", Vector3.Zero, new Vector3(0.06f, 0.2f, 2.2f))), isStatic: false);
         propeller.Transform.LocalPosition = new Vector3(-3.55f, 0, 0);
         var spin = propeller.AddComponent<Rotation>();
-        spin.Axis = Vector3.UnitX;
+        spin.Axis = Axis.X;
         spin.Speed = 1800;
         root.AddComponent<Airplane>();
         if (name != TappablePlane) return;

@@ -1,3 +1,4 @@
+using Assets.Scripts.Common.Tweens;
 using System.Numerics;
 using Assets.Scripts.World.StandIns;
 using Assets.Scripts.World.Vehicles;
@@ -130,6 +131,7 @@ public static class CarModels
     {
         var body = root.Transform.Find("Body")!.SceneObject;
         var spring = body.AddComponent<ScaleSpring>();
+        (spring.From, spring.To, spring.Speed) = (1f, 1.1f, 8f);
         spring.Enabled = false;
         var button = root.AddComponent<T>();
         button.Spring = spring;

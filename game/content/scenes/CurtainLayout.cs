@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using Assets.Scripts.Content.Screens;
 using Brixley.Runtime.Ui;
 
 namespace Assets.Scripts.Content;
@@ -18,12 +19,6 @@ public static class CurtainLayout
     /// <summary>Seconds the clouds take to drift off the screen.</summary>
     public const float CloudTime = 1.4f;
 
-    private static readonly Color Sky = Color.FromArgb(255, 222, 238, 250);
-    private static readonly Color Cloud = Color.FromArgb(255, 250, 252, 255);
-    private static readonly Color CloudShade = Color.FromArgb(255, 214, 228, 242);
-    private static readonly Color PanelColor = Color.FromArgb(230, 36, 52, 82);
-    private static readonly Color BarBack = Color.FromArgb(255, 20, 30, 48);
-    private static readonly Color BarFill = Color.FromArgb(255, 112, 200, 96);
 
     /// <summary>
     /// Makes the curtain under a new interface root. <paramref name="world"/> is the root of the
@@ -35,7 +30,8 @@ public static class CurtainLayout
         var root = new SceneObject("ScreenLock");
         root.SetActive(false);
         var ui = root.AddComponent<UiRoot>();
-        ui.DesignHeight = 720;
+        ui.DesignHeight = Theme.DesignHeight;
+        root.AddComponent<Interface.UIRootScaler>().HeightForMobile = Theme.DesignHeight;
         var panel = root.AddComponent<UiPanel>();
         panel.Depth = 100;
         var size = new Vector2(ui.Width, ui.Height);
@@ -43,7 +39,7 @@ public static class CurtainLayout
         var blocker = root.AddComponent<UiCollider>();
         blocker.FullScreen = true;
 
-        var flashSprite = Sprite(root, "Flash", SpriteAtlas.White, size + new Vector2(8), Sky, 0);
+        var flashSprite = Sprite(root, "Flash", SpriteAtlas.White, size + new Vector2(8), Theme.Sky, 0);
         flashSprite.SceneObject.AddComponent<UiAnchor>().FillScreen = true;
         var flash = flashSprite.SceneObject.AddComponent<TweenAlpha>();
         flash.From = 1f;
@@ -78,14 +74,14 @@ public static class CurtainLayout
         progressFade.From = 1f;
         progressFade.To = 0f;
         progressFade.Duration = 0.5f;
-        Sprite(progressObj, "Back", SpriteAtlas.Panel, new Vector2(520, 96), PanelColor, 0, SpriteType.Sliced);
-        var operation = Text(progressObj, "Operation", new Vector3(-240, 30, 0), 20, Pivot.Left);
-        var barBack = Sprite(progressObj, "BarBack", SpriteAtlas.White, new Vector2(404, 22), BarBack, 1);
-        barBack.Transform.LocalPosition = new Vector3(-40, -12, 0);
-        var bar = Sprite(progressObj, "Bar", SpriteAtlas.White, new Vector2(0, 16), BarFill, 2);
+        Sprite(progressObj, "Back", SpriteAtlas.Panel, new Vector2(ScreenLock.BarWidth + 260, 144), Theme.Window, 0, SpriteType.Sliced);
+        var operation = Text(progressObj, "Operation", new Vector3(-ScreenLock.BarWidth / 2 - 60, 36, 0), Theme.CaptionSize, Pivot.Left);
+        var barBack = Sprite(progressObj, "BarBack", SpriteAtlas.White, new Vector2(ScreenLock.BarWidth + 6, 33), Theme.BarTrack, 1);
+        barBack.Transform.LocalPosition = new Vector3(-60, -18, 0);
+        var bar = Sprite(progressObj, "Bar", SpriteAtlas.White, new Vector2(0, 24), Theme.BarFill, 2);
         bar.Pivot = Pivot.Left;
-        bar.Transform.LocalPosition = new Vector3(-240, -12, 0);
-        var percent = Text(progressObj, "Percent", new Vector3(225, -12, 0), 24, Pivot.Right);
+        bar.Transform.LocalPosition = new Vector3(-ScreenLock.BarWidth / 2 - 60, -18, 0);
+        var percent = Text(progressObj, "Percent", new Vector3(ScreenLock.BarWidth / 2 + 100, -18, 0), Theme.SmallSize, Pivot.Right);
 
         // The town card above the progress panel.
         // The card fades out with the progress panel as the curtain opens.
@@ -93,10 +89,10 @@ public static class CurtainLayout
         card.Transform.LocalPosition = new Vector3(0, size.Y * 0.41f, 0);
         var cardPanel = card.AddComponent<UiPanel>();
         cardPanel.Depth = 103;
-        Sprite(card, "Back", SpriteAtlas.Panel, new Vector2(420, 170), PanelColor, 0, SpriteType.Sliced);
-        var townName = Text(card, "Name", new Vector3(0, 42, 0), 36, Pivot.Center);
-        var townLevel = Text(card, "Level", new Vector3(0, -8, 0), 24, Pivot.Center);
-        var playTime = Text(card, "PlayTime", new Vector3(0, -48, 0), 20, Pivot.Center);
+        Sprite(card, "Back", SpriteAtlas.Panel, new Vector2(630, 255), Theme.Window, 0, SpriteType.Sliced);
+        var townName = Text(card, "Name", new Vector3(0, 63, 0), Theme.TitleSize, Pivot.Center);
+        var townLevel = Text(card, "Level", new Vector3(0, -12, 0), Theme.BodySize, Pivot.Center);
+        var playTime = Text(card, "PlayTime", new Vector3(0, -72, 0), Theme.CaptionSize, Pivot.Center);
         card.SetActive(false);
 
         var worldObj = world?.SceneObject ?? new SceneObject("World");
@@ -128,14 +124,14 @@ public static class CurtainLayout
     /// <summary>A soft cloud bank of overlapping puffs, different for each index.</summary>
     private static void CloudBank(SceneObject bank, int index)
     {
-        var random = new Random(17 + index);
+        var random = EngineRandom.Repeatable(17 + index);
         for (var i = 0; i < 12; i++)
         {
-            var r = 80 + random.Next(130);
-            var x = random.Next(-420, 420);
-            var y = random.Next(-260, 260);
-            Sprite(bank, "Shade", SpriteAtlas.Circle, new Vector2(r * 2), CloudShade, 0).Transform.LocalPosition = new Vector3(x + 10, y - 14, 0);
-            Sprite(bank, "Puff", SpriteAtlas.Circle, new Vector2(r * 2), Cloud, 1).Transform.LocalPosition = new Vector3(x, y, 0);
+            var r = 120 + random.Next(195);
+            var x = random.Next(-630, 630);
+            var y = random.Next(-390, 390);
+            Sprite(bank, "Shade", SpriteAtlas.Circle, new Vector2(r * 2), Theme.CloudShade, 0).Transform.LocalPosition = new Vector3(x + 15, y - 21, 0);
+            Sprite(bank, "Puff", SpriteAtlas.Circle, new Vector2(r * 2), Theme.Cloud, 1).Transform.LocalPosition = new Vector3(x, y, 0);
         }
     }
 

@@ -38,9 +38,8 @@ public static class GameScenes
     private static void BuildGame()
     {
         new SceneObject("Game").AddComponent<QualitySettingsManager>();
-        Map.Reset();
-        MapTools.CancelAll();
-        var registry = ScreensLayout.Build();
+        GameStatics.ResetScene();
+        var registry = Screens.InterfaceLayout.Build();
         var camera = BuildCamera();
         var lighting = BuildLights();
 

@@ -11,14 +11,15 @@ public static class SplashScene
         var root = new SceneObject("Splash");
         root.SetActive(false);
         var ui = root.AddComponent<UiRoot>();
-        ui.DesignHeight = 720;
+        ui.DesignHeight = Screens.Theme.DesignHeight;
+        root.AddComponent<Interface.UIRootScaler>().HeightForMobile = Screens.Theme.DesignHeight;
         var cover = new Vector2(ui.Width + 8, ui.Height + 8);
 
         // A plain sky behind everything, for when the background picture is missing.
         var sky = new SceneObject("Sky", root.Transform).AddComponent<Sprite>();
         sky.SpriteName = SpriteAtlas.White;
         sky.Size = cover;
-        sky.Color = System.Drawing.Color.FromArgb(255, 96, 168, 224);
+        sky.Color = Screens.Theme.SplashSky;
         sky.SceneObject.AddComponent<UiAnchor>().FillScreen = true;
 
         var background = new SceneObject("Background", root.Transform).AddComponent<TextureWidget>();

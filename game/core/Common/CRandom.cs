@@ -29,8 +29,7 @@ public static class CRandom
     /// <summary>Draws from a seeded generator from now on (repeatable runs and tests).</summary>
     public static void UseSeed(int seed)
     {
-        var rng = new Random(seed);
-        Source = rng.NextBytes;
+        Source = EngineRandom.Repeatable(seed).NextBytes;
     }
 
     /// <summary>Goes back to the cryptographic generator.</summary>

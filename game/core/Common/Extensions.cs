@@ -66,20 +66,19 @@ public static partial class Extensions
     /// nothing), then writes it as <see cref="SetText(Label, string?, object?[]?)"/> does, so the
     /// arguments also fill placeholders that the keys brought in.
     /// </summary>
-    public static void SetLocalizedText(this Label label, string? text, params object?[]? args)
+    public static void SetLocalizedText(this Label label, string? text, params object?[]? args) =>
+        label.SetText(string.IsNullOrEmpty(text) ? text : text.Localize(), args);
+
+    /// <summary>The text with every localisation key in it replaced by its text (a key the table lacks by nothing).</summary>
+    public static string Localize(this string text)
     {
-        if (string.IsNullOrEmpty(text))
-        {
-            label.SetText(text);
-            return;
-        }
         foreach (Match match in KeyPattern().Matches(text))
         {
             var key = match.Value;
             var found = Localizer.Get(key);
             text = text.Replace(key, found == key ? string.Empty : found);
         }
-        label.SetText(text, args);
+        return text;
     }
 
     /// <summary>Writes the number (invariant culture) into the label, keys resolved.</summary>

@@ -39,7 +39,7 @@ public static class SecureStorage
     /// <summary>True stores a random number's text; false deletes the key.</summary>
     public static void SetBool(string name, bool value)
     {
-        if (value) SetString(name, Random.Shared.Next(0, 999999).ToString(CultureInfo.InvariantCulture));
+        if (value) SetString(name, CRandom.GetRandom(999999).ToString(CultureInfo.InvariantCulture));
         else DeleteKey(name);
     }
 

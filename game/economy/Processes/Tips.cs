@@ -83,7 +83,7 @@ public sealed class Tips : ProcessBase
         SkippedTips.Add(ticker.Current);
         ticker.Remove(ticker.Current);
         ticker.Next();
-        if (ticker.Tips.Count > 0) map.TipsSpring?.Bounce();
+        if (ticker.Tips.Count > 0) map.BounceTips();
         else map.TipsPanel?.Hide();
     }
 

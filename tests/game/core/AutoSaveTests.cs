@@ -87,8 +87,8 @@ public sealed class AutoSaveTests : IDisposable
         var dialog = UI.Dialog!;
         Assert.True(dialog.Opened);
         Assert.Equal(DialogType.Error, dialog.Type);
-        Assert.Equal(Localizer.Get("%Common.SaveFailed%", TownSave.LastError), dialog.Body);
-        Assert.Contains("No space left on device", dialog.Body);
+        Assert.Equal(Localizer.Get("%Common.SaveFailed%", TownSave.LastError), dialog.Body!.Text);
+        Assert.Contains("No space left on device", dialog.Body!.Text);
         Assert.Equal(before, GameSceneRun.TownOnDisk().Resources.Credits.Long);
         Assert.True(TownSave.Failing);
 
@@ -113,7 +113,7 @@ public sealed class AutoSaveTests : IDisposable
         DiskFull();
 
         _run.App.Seconds(30);
-        Assert.Equal(Localizer.Get("%Common.ConfirmQuit%"), UI.Dialog!.Body);
+        Assert.Equal(Localizer.Get("%Common.ConfirmQuit%"), UI.Dialog!.Body!.Text);
 
         UI.Dialog.Cancel();
         _run.App.Seconds(30);
@@ -167,7 +167,7 @@ public sealed class AutoSaveTests : IDisposable
         Assert.True(Brixley.Runtime.App.IsRunning);
         Assert.True(dialog.Opened);
         Assert.Equal((DialogType.Warning, DialogResponse.Confirm), (dialog.Type, dialog.Response));
-        Assert.Equal(Localizer.Get("%Common.SaveFailed.Quit%", TownSave.LastError), dialog.Body);
+        Assert.Equal(Localizer.Get("%Common.SaveFailed.Quit%", TownSave.LastError), dialog.Body!.Text);
 
         // Staying returns to the map; asking again and confirming leaves without another save.
         dialog.Cancel();
@@ -211,7 +211,7 @@ public sealed class AutoSaveTests : IDisposable
         _run.App.Frames(2);
 
         Assert.True(UI.Dialog.Opened);
-        Assert.Equal(Localizer.Get("%Common.ResetFailed%", "The preference store could not be written: No space left on device"), UI.Dialog.Body);
+        Assert.Equal(Localizer.Get("%Common.ResetFailed%", "The preference store could not be written: No space left on device"), UI.Dialog.Body!.Text);
         Assert.Equal("Old Harbour", Profile.Instance.TownName.String);
         Assert.True(Profile.Exists(0));
         Assert.Equal("Old Harbour", GameSceneRun.TownOnDisk().TownName.String);
@@ -230,7 +230,7 @@ public sealed class AutoSaveTests : IDisposable
         _run.App.Frames(2);
 
         Assert.True(UI.Dialog.Opened);
-        Assert.Equal(Localizer.Get("%Common.ArchiveFailed%", "The preference store could not be written: No space left on device"), UI.Dialog.Body);
+        Assert.Equal(Localizer.Get("%Common.ArchiveFailed%", "The preference store could not be written: No space left on device"), UI.Dialog.Body!.Text);
         Assert.False(Prefs.HasKey(Engine.FinishedTownsCountKey));
         Assert.False(Prefs.HasKey(Engine.FinishedTownKey + "0"));
         Assert.True(Profile.Exists(0));
@@ -248,7 +248,7 @@ public sealed class AutoSaveTests : IDisposable
     {
         _run.StartGame();
         Engine.Instance!.Reset();
-        Assert.DoesNotContain("%", UI.Dialog!.Body);
-        Assert.NotEmpty(UI.Dialog.Body);
+        Assert.DoesNotContain("%", UI.Dialog!.Body!.Text);
+        Assert.NotEmpty(UI.Dialog.Body!.Text);
     }
 }

@@ -36,7 +36,8 @@ public sealed class CurtainWindowTests : IDisposable
         Assert.True(png[20, 20] is { r: > 200, g: > 200, b: > 220 }, $"corner is {png[20, 20]}");
         Assert.True(png[640, 330] is { r: < 120, b: < 150 }, $"card is {png[640, 330]}");
         int Green(int from, int to) => Enumerable.Range(from, to - from).Count(x => png[x, 631] is { g: > 160, r: < 150, b: < 130 });
-        Assert.True(Green(400, 740) > 300, $"bar has {Green(400, 740)} green pixels");
-        Assert.True(Green(770, 800) == 0, "the bar runs past 90 %");
+        // The bar is 400 units long from 260 units left of the middle (1080 units are the window's 720 pixels): 90 % fills 240 pixels from x 467.
+        Assert.True(Green(460, 720) >= 230, $"bar has {Green(460, 720)} green pixels");
+        Assert.True(Green(712, 760) == 0, "the bar runs past 90 %");
     }
 }

@@ -76,9 +76,9 @@ public sealed class EngineTests : IDisposable
     {
         StartGame();
         Assert.False(ScreenLock.Instance!.Collider!.Enabled);
-        Assert.Equal(1, UI.Hello!.TimesOpened);
-        Assert.Equal(0, UI.News!.TimesOpened);
-        Assert.True(UI.Map!.Opened);
+        Assert.True(UI.Hello!.Opened);
+        Assert.False(UI.News!.Opened);
+        Assert.False(UI.Map!.Opened);
         Assert.NotEmpty(Assets.Scripts.World.WorldBuilder.Instance!.Platforms);
     }
 
@@ -91,8 +91,8 @@ public sealed class EngineTests : IDisposable
             p.TickTime = Brixley.Runtime.Time.Clock.UtcNow.AddHours(-3);
         });
         StartGame();
-        Assert.Equal(1, UI.News!.TimesOpened);
-        Assert.Equal(0, UI.Hello!.TimesOpened);
+        Assert.True(UI.News!.Opened);
+        Assert.False(UI.Hello!.Opened);
         Assert.Equal("Time", News.List[0].Key);
         Assert.InRange(MainLoop.OfflineTime, TimeSpan.FromHours(3), TimeSpan.FromHours(3) + TimeSpan.FromSeconds(10));
     }
@@ -106,9 +106,9 @@ public sealed class EngineTests : IDisposable
         var dialog = UI.Dialog!;
         Assert.True(dialog.Opened);
         Assert.Equal(("%Common.ProfileError%", DialogType.Error, DialogResponse.Confirm), (dialog.Message, dialog.Type, dialog.Response));
-        Assert.Equal(Localizer.Get("%Common.ProfileError%"), dialog.Body);
+        Assert.Equal(Localizer.Get("%Common.ProfileError%"), dialog.Body!.Text);
         Assert.True(Profile.Instance.IsError);
-        Assert.Equal(0, UI.Hello!.TimesOpened);
+        Assert.False(UI.Hello!.Opened);
 
         dialog.Cancel();
         Assert.False(Profile.Instance.IsError);
@@ -190,7 +190,7 @@ public sealed class EngineTests : IDisposable
         Assert.Equal(0L, Profile.Instance.PlaySeconds.Long);
         Assert.Empty(SceneObject.FindObjectsOfType<Assets.Scripts.World.Platform>());
         Assert.True(UI.Overview!.Opened);
-        Assert.Equal(0, UI.Hello!.TimesOpened);
+        Assert.False(UI.Hello!.Opened);
     }
 
     [Fact]
@@ -201,14 +201,16 @@ public sealed class EngineTests : IDisposable
         _app.Frames(1);
         var dialog = UI.Dialog!;
         Assert.True(dialog.Opened);
-        Assert.Equal(Localizer.Get("%Common.ConfirmQuit%"), dialog.Body);
+        Assert.Equal(Localizer.Get("%Common.ConfirmQuit%"), dialog.Body!.Text);
         Assert.False(UI.Map!.Opened);
 
         dialog.Cancel();
         Assert.True(UI.Map.Opened);
         Assert.True(Brixley.Runtime.App.IsRunning);
 
-        // The back key on the map asks the same question.
+        // The back key on the map, once it is fully shown, asks the same question of a town with experience.
+        Profile.Instance.Exp = 100;
+        _app.Seconds(0.5);
         _app.Backend.KeysForNextFrame.Add(Brixley.Runtime.Input.Key.Escape);
         _app.Frames(1);
         Assert.True(UI.Dialog!.Opened);

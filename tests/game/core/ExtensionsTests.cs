@@ -154,7 +154,10 @@ public sealed class ExtensionsTests : IDisposable
     [InlineData(false, "Off")]
     public void ReplaceSprites_sets_both_sprites_and_shows_the_one_for_the_state(bool enabled, string shown)
     {
-        var button = new SceneObject("button").AddComponent<GameButton>();
+        var obj = new SceneObject("button");
+        obj.AddComponent<Brixley.Runtime.Ui.Sprite>();
+        obj.AddComponent<Brixley.Runtime.Ui.UiCollider>();
+        var button = obj.AddComponent<GameButton>();
         button.Enabled = enabled;
         button.ReplaceSprites("On", "Off");
         Assert.Equal(("On", "Off", shown), (button.SpriteEnabled, button.SpriteDisabled, button.SpriteName));

@@ -140,6 +140,7 @@ public sealed class GameEventsTests : IDisposable
         UI.Hello!.Open();
         Assert.Equal("ProfileSettings>Hello", BaseInterface.GetActionSequence());
 
+        UI.Hello.Close();
         for (var i = BaseInterface.History.Count; i <= BaseInterface.HistoryLimit; i++) BaseInterface.History.Add("S");
         UI.Hello.Open();
         Assert.Equal(["Hello"], BaseInterface.History);

@@ -21,7 +21,7 @@ public sealed class BuildingStatusTests : IDisposable
 
     public void Dispose()
     {
-        GameShop.Sale = false;
+        GameShop.SaleEndTime = DateTime.MinValue;
         Chat.Client = null;
         MainLoop.ForgetTownParams();
         _run.Dispose();
@@ -77,7 +77,7 @@ public sealed class BuildingStatusTests : IDisposable
     public void A_game_shop_gives_ruby_keys_from_level_5_once_its_week_has_passed(int level, int daysAgo, bool sale, BuildingStatus status)
     {
         At(12);
-        GameShop.Sale = sale;
+        GameShop.SaleEndTime = sale ? DateTime.MaxValue : DateTime.MinValue;
         Assert.Equal(status, Buildings.GetStatus(Staffed(BuildingId.GameShop, level, Today.AddDays(-daysAgo))));
     }
 

@@ -69,14 +69,14 @@ public sealed class BuildingTextsTests : IDisposable
                          Buildings.GetProjectLocalization(Kind(id, level)),
                      })
             {
-                var texts = new[] { info.Name, info.ShortName, info.Description }.Select(Dialog.Resolve).Append(info.Effect ?? "");
+                var texts = new[] { info.Name, info.ShortName, info.Description }.Select(Extensions.Localize).Append(info.Effect ?? "");
                 foreach (var text in texts)
                 {
                     Assert.DoesNotContain("%Buildings.", text);
                     Assert.DoesNotContain("{", text);
                 }
                 Assert.All(new[] { info.Name, info.ShortName, info.Description }, key =>
-                    Assert.False(string.IsNullOrWhiteSpace(Dialog.Resolve(key))));
+                    Assert.False(string.IsNullOrWhiteSpace(key.Localize())));
             }
             // Russian has texts of its own, not the English ones.
             if (language == "Russian")

@@ -284,8 +284,8 @@ public class EconomyProcessTests
         town.Profile.Settings.Tips = true;
         MainLoop.TownParams = new TownParams { Power = 50, CreditsMax = 1000, IronMax = 1000, ConcreteMax = 1000, PopulationMax = 10 };
         var map = town.Screen<Map>(screen => UI.Map = screen);
-        map.Opened = true;
-        map.RunningText = town.Screen<RunningText>(_ => { });
+        map.Open();
+        map.RunningText = town.Screen<Assets.Scripts.InterfaceHelpers.RunningText>(_ => { });
         var panel = town.Screen<RecordingPanel>(_ => { });
         map.TipsPanel = panel;
 

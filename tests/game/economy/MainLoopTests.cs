@@ -96,7 +96,7 @@ public class MainLoopTests
 
         var site = town.Add(BuildingId.Road, 3, 3, state: BuildingState.Construction);
         town.Screen<FailingBuilder>(screen => UI.Builder = screen);
-        town.Screen<FailingMap>(screen => UI.Map = screen).Opened = true;
+        town.Screen<FailingMap>(screen => UI.Map = screen).Open();
         // Enough work to finish the road within the first second.
         MainLoop.TownParams = WithAutoBuild(36_000_000);
         var ticks = town.Profile.Ticks.Long;
@@ -221,6 +221,10 @@ public class MainLoopTests
 
     public sealed class FailingMap : Map
     {
-        public override void Refresh() => throw new InvalidOperationException("map broke");
+        // Only the tick's redraw fails; the first redraw of the opening is the map's own.
+        public override void Refresh()
+        {
+            if (Opened) throw new InvalidOperationException("map broke");
+        }
     }
 }

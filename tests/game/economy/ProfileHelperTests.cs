@@ -280,7 +280,7 @@ public class ProfileHelperLevelUpTests
     public void Experience_that_reaches_a_new_level_levels_up_only_while_the_map_is_open(bool mapOpen, double exp, int level, int rewarded)
     {
         using var f = new EconomyFixture();
-        f.Map.Opened = mapOpen;
+        if (mapOpen) f.Map.Open();
         ProfileHelper.AddExp(exp);
         Assert.Equal(level, ProfileHelper.GetTownLevel());
         Assert.Equal(rewarded, f.Profile.TownLevelMax.Int);

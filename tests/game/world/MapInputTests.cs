@@ -5,7 +5,7 @@ using Assets.Scripts.Content;
 using Assets.Scripts.World;
 using Brixley.Runtime.Scene;
 using Brixley.Tests.Harness;
-using MapSelection = Assets.Scripts.World.StandIns.Map;
+using MapSelection = Assets.Scripts.World.StandIns.MapSelection;
 
 namespace Brixley.Tests.Game.World;
 
@@ -22,6 +22,10 @@ public sealed class MapInputTests : IDisposable
         _app.Start(GameScenes.Game);
         _app.Frames(60);
         _app.Seconds(1 + CurtainLayout.ZoomTime + 0.2);
+        // A new town starts on the welcome screen; its play control leads to the map.
+        ScreenHarness.Tap(_app, Assets.Scripts.Interface.UI.Hello!.PlayButton!);
+        _app.Seconds(0.5);
+        Assert.True(Assets.Scripts.Interface.UI.Map!.Opened);
         MapSelection.Selections.Clear();
     }
 

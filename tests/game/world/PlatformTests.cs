@@ -1,3 +1,4 @@
+using Assets.Scripts.Common.Tweens;
 using System.Numerics;
 using Assets.Scripts;
 using Assets.Scripts.Behaviour;
@@ -231,9 +232,9 @@ public sealed class PlatformTests : IDisposable
         var second = _town.Cell(9, 9);
 
         first.OnPress(true);
-        Assert.Empty(Map.Selections);
+        Assert.Empty(MapSelection.Selections);
         first.OnPress(false);
-        Assert.Equal((first.PlatformData, true), Map.Selections.Single());
+        Assert.Equal((first.PlatformData, true), MapSelection.Selections.Single());
         Assert.True(first.Pressed);
         _town.App.Seconds(0.3);
         Assert.Equal(first.HeightDown, first.TweenTransform!.Transform.Position.Y, 3);
@@ -256,8 +257,8 @@ public sealed class PlatformTests : IDisposable
         var tween = cell.TweenTransform!.GetComponent<Brixley.Runtime.Ui.TweenPosition>()!;
         cell.OnPress(false);
         Assert.False(tween.IsPlaying);
-        Assert.Equal([true, true], Map.Selections.Select(s => s.Smart));
-        Assert.Equal("Shop", Map.Opened);
+        Assert.Equal([true, true], MapSelection.Selections.Select(s => s.Smart));
+        Assert.Equal("Shop", MapSelection.Opened);
     }
 
     [Theory]
@@ -269,7 +270,7 @@ public sealed class PlatformTests : IDisposable
         var cell = _town.Cell(2, 2);
         Platform.FreezeFactors[flag] = true;
         cell.OnPress(false);
-        Assert.Empty(Map.Selections);
+        Assert.Empty(MapSelection.Selections);
         Assert.False(cell.Pressed);
     }
 
@@ -306,7 +307,7 @@ public sealed class PlatformTests : IDisposable
         _town.Land(2, 2);
         var cell = _town.Cell(2, 2);
         cell.Pressed = true;
-        Assert.Empty(Map.Selections);
+        Assert.Empty(MapSelection.Selections);
         Assert.False(cell.Pressed);
     }
 
@@ -334,7 +335,7 @@ public sealed class PlatformTests : IDisposable
         Assert.True(cell.Pressed);
         sea.OnPress(false);
         Assert.Single(_town.Builder.Platforms);
-        Assert.Equal(2, Map.Selections.Count);
+        Assert.Equal(2, MapSelection.Selections.Count);
     }
 
     // ---------- highlight and bridge ----------

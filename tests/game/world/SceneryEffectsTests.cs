@@ -1,3 +1,4 @@
+using Assets.Scripts.Common.Tweens;
 using System.Numerics;
 using Assets.Scripts;
 using Assets.Scripts.Behaviour;

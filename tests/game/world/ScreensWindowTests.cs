@@ -1,47 +1,90 @@
 using Assets.Scripts;
 using Assets.Scripts.Content;
+using Assets.Scripts.Data;
+using Assets.Scripts.Enums;
 using Assets.Scripts.Interface;
-using Assets.Scripts.World;
+using Assets.Scripts.InterfaceHelpers;
 using Brixley.Runtime;
 using Brixley.Runtime.Backends;
+using Brixley.Runtime.Storage;
+using Brixley.Runtime.Time;
+using Brixley.Runtime.Ui;
 using Brixley.Tests.Harness;
 
 namespace Brixley.Tests.Game.World;
 
-/// <summary>The message dialog and the confirm popup drawn over the running town.</summary>
-public sealed class ScreensWindowTests
+/// <summary>
+/// The dialogs over the running fixture town in a real window, at the shapes a player's window
+/// may take: brixley-town-{size}-{dialog}.png, kept in the temp folder when
+/// BRIXLEY_KEEP_SCREENSHOT is set. In each the dialog's frame lies inside the window and is drawn.
+/// </summary>
+public sealed class ScreensWindowTests : IDisposable
 {
-    [WindowFact]
-    public void The_quit_question_and_the_confirm_popup_are_drawn_over_the_map()
+    private readonly HeadlessApp _harness = new();
+
+    public void Dispose()
     {
-        using var app = new HeadlessApp();
-        var options = Program.ParseArguments(["--data", app.DataFolder]);
-        Program.Configure(options);
-        Profile.ResetForNewRun();
-        Engine.ResetStatics();
-        App.Start(new RaylibBackend(), options, GameScenes.Game);
-        for (var i = 0; i < 400 && ScreenLock.Instance!.Collider!.Enabled; i++) App.Frame();
-        Assert.False(ScreenLock.Instance!.Collider!.Enabled);
-
-        Engine.Instance!.ConfirmQuit();
-        for (var i = 0; i < 3; i++) App.Frame();
-        var dialogShot = Path.Combine(KeepFolder(app), "dialog.png");
-        Assert.True(App.Backend!.SaveScreenshot(dialogShot));
-        var png = PngImage.Load(dialogShot);
-        Assert.True(png[640, 360] is { r: < 90, g: < 100, b: < 130 }, $"dialog middle is {png[640, 360]}");
-        Assert.True(png[640 + 140, 460] is { g: > 140, r: < 140 }, $"confirm button is {png[780, 460]}");
-
-        UI.Dialog!.Cancel();
-        var cell = WorldBuilder.Instance!.Platforms.First(p => p.PlatformData.Type != Assets.Scripts.Enums.PlatformType.Sea);
-        ConfirmPopup.Instance!.Open(cell.Transform);
-        for (var i = 0; i < 3; i++) App.Frame();
-        var popupShot = Path.Combine(KeepFolder(app), "popup.png");
-        Assert.True(App.Backend!.SaveScreenshot(popupShot));
-        Assert.False(UI.Dialog!.Opened);
-        App.ResetForTests();
+        App.Shutdown();
+        _harness.Dispose();
     }
 
-    /// <summary>Screenshots go to the test's folder, or to /tmp when asked to keep them.</summary>
-    private static string KeepFolder(HeadlessApp app) =>
-        Environment.GetEnvironmentVariable("BRIXLEY_KEEP_SCREENSHOT") != null ? Path.GetTempPath() : app.DataFolder;
+    public static TheoryData<int, int, string> Shots => new()
+    {
+        { 1280, 720, "Question" },
+        { 1280, 720, "Reward" },
+        { 1920, 1080, "Question" },
+        { 1024, 768, "Reward" },
+        { 400, 720, "Question" },
+        { 1280, 300, "Question" },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(Shots))]
+    public void A_dialog_over_the_town_is_drawn_inside_the_window(int width, int height, string dialog)
+    {
+        foreach (var stored in Directory.GetFiles(FixtureTownWorld.StoredFolder))
+            File.Copy(stored, Path.Combine(_harness.DataFolder, Path.GetFileName(stored)), true);
+        Prefs.Reload();
+        var options = Program.ParseArguments(["--data", _harness.DataFolder]);
+        options.Width = width;
+        options.Height = height;
+        Program.Configure(options);
+        App.Start(new RaylibBackend(), options, GameScenes.Game);
+        for (var i = 0; i < 600 && ScreenLock.Instance!.Collider!.Enabled; i++) App.Frame();
+        Wait(0.6);
+        UI.Navigator!.ReturnToMap();
+        Wait(0.6);
+
+        BaseInterface screen;
+        if (dialog == "Question")
+        {
+            Engine.Instance!.ConfirmQuit();
+            screen = UI.Dialog!;
+        }
+        else
+        {
+            UI.TipDialog!.Initialize("%Dialog.Reward%", DialogType.Reward, Pivot.Center, new Resources { Credits = 5000L, GoldKeys = 1L }, 0, 250, 1000);
+            UI.Navigator.OpenTipDialog();
+            screen = UI.TipDialog;
+        }
+        Wait(0.8);
+        var keep = Environment.GetEnvironmentVariable("BRIXLEY_KEEP_SCREENSHOT") != null;
+        var file = Path.Combine(keep ? Path.GetTempPath() : _harness.DataFolder, $"brixley-town-{width}x{height}-{dialog}.png");
+        Assert.True(App.Backend!.SaveScreenshot(file));
+
+        var png = PngImage.Load(file);
+        var frame = screen.GetComponentInChildren<PanelBuilder>()!;
+        var corners = frame.Transform.Find("Panel")!.SceneObject.GetComponent<Widget>()!.WorldCorners.Select(UiCamera.WorldToScreen).ToArray();
+        Assert.All(corners, c => Assert.True(c.X >= 0 && c.Y >= 0 && c.X <= width && c.Y <= height, $"the frame reaches {c}"));
+        // Just inside the frame's left edge, half way up, the frame's dark blue is drawn over the town.
+        var x = (int)corners[0].X + 12;
+        var y = height - 1 - (int)((corners[0].Y + corners[2].Y) / 2);
+        Assert.True(png[x, y] is { r: < 90, b: > 60 } p && p.b > p.g, $"the frame shows {png[x, y]}");
+    }
+
+    private static void Wait(double seconds)
+    {
+        var until = GameTime.TimeAsDouble + seconds;
+        while (GameTime.TimeAsDouble < until) App.Frame();
+    }
 }

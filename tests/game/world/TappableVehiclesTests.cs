@@ -75,7 +75,7 @@ public sealed class TappableVehiclesTests : IDisposable
         Assert.Equal(200000, Credits);
         Assert.True(_dialog.Opened);
         Assert.Equal(DialogType.Reward, _dialog.Type);
-        Assert.Contains("200.000", _dialog.Body);
+        Assert.Contains("200.000", _dialog.Message.Localize());
         _world.App.Seconds(1.05);
         Assert.False(spring.Enabled);
         Assert.Equal(200000, Credits);
@@ -118,7 +118,7 @@ public sealed class TappableVehiclesTests : IDisposable
         Tap(Make("Cars/Collector"));
         _world.App.Seconds(1.05);
         Assert.True(_dialog.Opened);
-        Assert.Contains("+0 ", _dialog.Body);
+        Assert.Contains("+0 ", _dialog.Message.Localize());
         Assert.Equal(0, Credits);
     }
 

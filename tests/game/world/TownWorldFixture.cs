@@ -1,3 +1,4 @@
+using Assets.Scripts.Common.Tweens;
 using System.Numerics;
 using Assets.Scripts;
 using Assets.Scripts.Common;
@@ -36,7 +37,7 @@ internal sealed class TownWorldFixture : IDisposable
                 Profile.PlatformsData[x, y] = new PlatformData { Type = PlatformType.Sea, Position = new Position(x, y) };
         Profile.Buildings.Clear();
         Platform.ResetStatics();
-        Map.Reset();
+        MapSelection.Reset();
         MapTools.CancelAll();
         StatusIcons.Refreshed.Clear();
         // The game's own models (or its plain stand-ins) come first, so later tests see them too.

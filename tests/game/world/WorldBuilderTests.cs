@@ -208,7 +208,7 @@ public sealed class WorldBuilderTests : IDisposable
         Assert.False(EngineObject.Alive(old));
         var cell = Assert.Single(_town.Builder.Platforms);
         Assert.Equal("Environment/Platforms/GroundA", cell.Name);
-        Assert.Same(record, Assets.Scripts.World.StandIns.Map.PlatformData);
+        Assert.Same(record, Assets.Scripts.World.StandIns.MapSelection.PlatformData);
         Assert.True(cell.Pressed);
     }
 
@@ -240,9 +240,9 @@ public sealed class WorldBuilderTests : IDisposable
         var cell = _town.Cell(2, 2);
         _town.Builder.EnablePlatforms(false);
         cell.OnPress(false);
-        Assert.Empty(Assets.Scripts.World.StandIns.Map.Selections);
+        Assert.Empty(Assets.Scripts.World.StandIns.MapSelection.Selections);
         _town.Builder.EnablePlatforms(true);
         cell.OnPress(false);
-        Assert.Single(Assets.Scripts.World.StandIns.Map.Selections);
+        Assert.Single(Assets.Scripts.World.StandIns.MapSelection.Selections);
     }
 }

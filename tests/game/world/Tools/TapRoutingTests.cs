@@ -1,7 +1,7 @@
 using Assets.Scripts.Data;
 using Assets.Scripts.Enums;
 using Assets.Scripts.Features;
-using Selection = Assets.Scripts.World.StandIns.Map;
+using Selection = Assets.Scripts.World.StandIns.MapSelection;
 
 namespace Brixley.Tests.Game.World.Tools;
 

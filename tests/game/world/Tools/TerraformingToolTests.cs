@@ -179,7 +179,7 @@ public sealed class TerraformingToolTests : IDisposable
     {
         GhangeGroundType.Begin();
         AssertDialog("%Project.ChangeGroundType.SelectPlatform%", DialogType.Tip, DialogResponse.Done);
-        Assert.Equal(["%Dialog.Done%"], _town.Dialog.Buttons);
+        Assert.Equal(DialogResponse.Done, _town.Dialog.Response);
         if (confirm) _town.Dialog.Confirm(); else _town.Dialog.Cancel();
         Assert.True(_town.Map.Opened);
         Assert.Equal(1, GhangeGroundType.Step);

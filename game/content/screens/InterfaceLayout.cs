@@ -1,0 +1,50 @@
+using Assets.Scripts.Interface;
+using Brixley.Runtime.Ui;
+
+namespace Assets.Scripts.Content.Screens;
+
+/// <summary>
+/// The interface of the game scene: one root scaled to the window, the registry, and every
+/// registered screen and screen-level component, each made by its own layout. A registered
+/// screen whose own layout is not built yet gets the waiting window of
+/// <see cref="PendingScreenLayout"/>, so every screen of the registry is in the scene.
+/// </summary>
+public static class InterfaceLayout
+{
+    /// <summary>The layout of each screen that has one of its own.</summary>
+    private static readonly Dictionary<Type, Action<SceneObject>> Layouts = new()
+    {
+        [typeof(Navigator)] = root => Kit.Host<Navigator>(root),
+        [typeof(State)] = root => Kit.Host<State>(root),
+        [typeof(Casino)] = root => Kit.Host<Casino>(root),
+        [typeof(Map)] = MapLayout.Build,
+        [typeof(Builder)] = root => Kit.Host<Builder>(root),
+        [typeof(Dialog)] = DialogLayout.Build,
+        [typeof(TipDialog)] = TipDialogLayout.Build,
+        [typeof(Help)] = HelpLayout.Build,
+        [typeof(Credits)] = CreditsLayout.Build,
+        [typeof(Hello)] = HelloLayout.Build,
+        [typeof(News)] = NewsLayout.Build,
+    };
+
+    /// <summary>Makes the interface root with every screen; returns the registry component.</summary>
+    public static Interface.UI Build()
+    {
+        Interface.UI.Clear();
+        var root = new SceneObject("UI");
+        root.SetActive(false);
+        root.AddComponent<UiRoot>().DesignHeight = Theme.DesignHeight;
+        root.AddComponent<UIRootScaler>().HeightForMobile = Theme.DesignHeight;
+        var registry = root.AddComponent<Interface.UI>();
+        Kit.RegisterTemplates();
+
+        foreach (var type in Interface.UI.Types)
+        {
+            if (Layouts.TryGetValue(type, out var layout)) layout(root);
+            else PendingScreenLayout.Build(root, type);
+        }
+        PopupsLayout.Build(root);
+        root.SetActive(true);
+        return registry;
+    }
+}

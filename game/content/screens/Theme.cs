@@ -1,0 +1,121 @@
+using System.Drawing;
+using System.Numerics;
+
+namespace Assets.Scripts.Content.Screens;
+
+/// <summary>
+/// The one look of the interface: every colour, text size, spacing and standard size the
+/// screens use. Layout numbers are in design units of a window <see cref="DesignHeight"/> units
+/// high (the height the game's layout rules give their numbers for).
+/// </summary>
+public static class Theme
+{
+    /// <summary>The interface's design height: the window's height on the design shape, in units.</summary>
+    public const int DesignHeight = 1080;
+
+    // ---------- colours ----------
+
+    /// <summary>The window frames: a deep blue, slightly see-through.</summary>
+    public static readonly Color Window = Color.FromArgb(255, 38, 58, 92);
+
+    /// <summary>The title strip of a window.</summary>
+    public static readonly Color Header = Color.FromArgb(255, 54, 86, 134);
+
+    /// <summary>An inset area inside a window (lists, icon rows).</summary>
+    public static readonly Color Inset = Color.FromArgb(255, 28, 42, 68);
+
+    /// <summary>A row of a list, and the same row when highlighted.</summary>
+    public static readonly Color Row = Color.FromArgb(255, 46, 68, 104);
+    public static readonly Color RowHighlight = Color.FromArgb(255, 64, 94, 140);
+
+    /// <summary>Text on the dark frames.</summary>
+    public static readonly Color Text = Color.FromArgb(255, 244, 246, 250);
+
+    /// <summary>Secondary text: hints, captions.</summary>
+    public static readonly Color TextDim = Color.FromArgb(255, 170, 186, 210);
+
+    /// <summary>Text on the light buttons.</summary>
+    public static readonly Color TextOnButton = Color.FromArgb(255, 255, 255, 255);
+
+    /// <summary>The main action: a fresh green.</summary>
+    public static readonly Color Accept = Color.FromArgb(255, 86, 176, 72);
+
+    /// <summary>A secondary action or a way back: slate grey.</summary>
+    public static readonly Color Neutral = Color.FromArgb(255, 112, 128, 152);
+
+    /// <summary>A risky action (leave, demolish): brick red.</summary>
+    public static readonly Color Danger = Color.FromArgb(255, 206, 72, 60);
+
+    /// <summary>Buying with keys and special offers: gold.</summary>
+    public static readonly Color Gold = Color.FromArgb(255, 236, 178, 48);
+
+    /// <summary>A button that takes no taps.</summary>
+    public static readonly Color Disabled = Color.FromArgb(255, 92, 100, 116);
+
+    /// <summary>The dimmer over the town behind dialogs (its alpha is the dimmer's own).</summary>
+    public static readonly Color Dimmer = Color.FromArgb(255, 10, 16, 30);
+
+    /// <summary>Progress bars: the track and the fill.</summary>
+    public static readonly Color BarTrack = Color.FromArgb(255, 20, 30, 48);
+    public static readonly Color BarFill = Color.FromArgb(255, 112, 200, 96);
+
+    /// <summary>The close button's cross.</summary>
+    public static readonly Color Close = Color.FromArgb(255, 214, 72, 64);
+
+    /// <summary>The loading curtain's sky and its clouds, and the splash's sky behind its picture.</summary>
+    public static readonly Color Sky = Color.FromArgb(255, 222, 238, 250);
+    public static readonly Color Cloud = Color.FromArgb(255, 250, 252, 255);
+    public static readonly Color CloudShade = Color.FromArgb(255, 214, 228, 242);
+    public static readonly Color SplashSky = Color.FromArgb(255, 96, 168, 224);
+
+    /// <summary>How much darker a pressed button looks (a multiplier of its colour).</summary>
+    public const float PressedShade = 0.82f;
+
+    // ---------- text ----------
+
+    public const int TitleSize = 52;
+    public const int BodySize = 40;
+    public const int ButtonSize = 40;
+    public const int SmallSize = 32;
+    public const int CaptionSize = 28;
+
+    // ---------- spacing and sizes ----------
+
+    /// <summary>Inside a window's frame, and between a window's parts.</summary>
+    public const float Padding = 36f;
+
+    /// <summary>Between the items of a row or a column.</summary>
+    public const float Spacing = 20f;
+
+    /// <summary>The standard buttons: long (an action), extra long (a wide action), round (a tool).</summary>
+    public static readonly Vector2 ButtonLong = new(330, 110);
+    public static readonly Vector2 ButtonExtraLong = new(480, 110);
+    public const float ButtonRound = 110f;
+
+    /// <summary>A window's title strip height, and the close button's size.</summary>
+    public const float HeaderHeight = 96f;
+    public const float CloseSize = 84f;
+
+    /// <summary>An icon beside an amount, and an icon of a reward row.</summary>
+    public const float IconSmall = 56f;
+    public const float IconLarge = 120f;
+
+    /// <summary>A list row's height.</summary>
+    public const float RowHeight = 110f;
+
+    /// <summary>The dimmer's alpha, and its fade time.</summary>
+    public const float DimmerAlpha = 0.55f;
+    public const float DimmerFade = 0.25f;
+
+    // ---------- drawing order ----------
+
+    /// <summary>Panel depths: the map's own interface, screens over it, dialogs over screens, the dimmer between.</summary>
+    public const int MapDepth = 10, DimmerDepth = 15, ScreenDepth = 20, PopupDepth = 40, DialogDepth = 50;
+
+    /// <summary>A colour made darker by a share (0 keeps it, 1 is black), alpha kept.</summary>
+    public static Color Shade(Color color, float share)
+    {
+        var keep = 1f - share;
+        return Color.FromArgb(color.A, (int)(color.R * keep), (int)(color.G * keep), (int)(color.B * keep));
+    }
+}

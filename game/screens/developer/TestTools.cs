@@ -1,0 +1,4 @@
+namespace Assets.Scripts.Interface;
+
+/// <summary>The test panel of test mode.</summary>
+public partial class TestTools : BaseInterface;

@@ -1,0 +1,4 @@
+namespace Assets.Scripts.Interface;
+
+/// <summary>The redemption of a ticket code.</summary>
+public partial class BitTicket : BaseInterface;

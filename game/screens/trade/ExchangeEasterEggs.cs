@@ -1,0 +1,4 @@
+namespace Assets.Scripts.Interface;
+
+/// <summary>The exchange of Easter eggs for rewards.</summary>
+public partial class ExchangeEasterEggs : BaseInterface;

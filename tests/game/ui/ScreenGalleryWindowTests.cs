@@ -1,0 +1,141 @@
+using System.Numerics;
+using Assets.Scripts;
+using Assets.Scripts.Common;
+using Assets.Scripts.Content;
+using Assets.Scripts.Content.Screens;
+using Assets.Scripts.Data;
+using Assets.Scripts.Enums;
+using Assets.Scripts.Interface;
+using Brixley.Runtime;
+using Brixley.Runtime.Backends;
+using Brixley.Runtime.Device;
+using Brixley.Runtime.Scene;
+using Brixley.Runtime.Time;
+using Brixley.Runtime.Ui;
+using Brixley.Tests.Harness;
+
+namespace Brixley.Tests.Game.Ui;
+
+/// <summary>
+/// Every screen built so far drawn in a real window over a plain sky, at three window shapes
+/// and in English and Russian: brixley-screen-{size}-{language}-{screen}.png. The pictures go to
+/// the temp folder's brixley-screens when BRIXLEY_KEEP_SCREENSHOT is set, to be looked at.
+/// </summary>
+public sealed class ScreenGalleryWindowTests : IDisposable
+{
+    private readonly HeadlessApp _harness = new();
+    private readonly string _folder;
+
+    public ScreenGalleryWindowTests()
+    {
+        var keep = Environment.GetEnvironmentVariable("BRIXLEY_KEEP_SCREENSHOT") != null;
+        _folder = keep ? Path.Combine(Path.GetTempPath(), "brixley-screens") : Path.Combine(_harness.DataFolder, "screens");
+        Directory.CreateDirectory(_folder);
+    }
+
+    public void Dispose()
+    {
+        App.Shutdown();
+        _harness.Dispose();
+    }
+
+    /// <summary>The screens with layouts of their own, each opened the way the game opens it.</summary>
+    private static readonly (string Name, Func<BaseInterface> Open)[] Screens =
+    [
+        ("Hello", () => Show(UI.Hello!)),
+        ("News", () =>
+        {
+            News.List.Clear();
+            News.List.Add(new("Time", Localizer.Get("%News.OfflineTime%", TimeHelper.TimeSpanToString(TimeSpan.FromHours(26.5), false))));
+            News.List.Add(new("Credits", Localizer.Get("%News.Taxes%", 12500.0)));
+            News.List.Add(new("Production", Localizer.Get("%News.Production%", 300.0, 120.0)));
+            News.List.Add(new("Jobs", Localizer.Get("%News.NeedJobs%")));
+            return Show(UI.News!);
+        }),
+        ("Help", () => Show(UI.Help!)),
+        ("Credits", () => Show(UI.Credits!)),
+        ("Question", () =>
+        {
+            UI.Dialog!.Initialize(Localizer.Get("%Common.ConfirmQuit%"), DialogType.Message, DialogResponse.Confirm);
+            UI.Navigator!.OpenDialog();
+            return UI.Dialog!;
+        }),
+        ("Message", () =>
+        {
+            UI.Navigator!.OpenDialog("%Common.ProfileError%");
+            return UI.Dialog!;
+        }),
+        ("Reward", () =>
+        {
+            UI.TipDialog!.Initialize("%Dialog.Reward%", DialogType.Reward, Pivot.Center, new Resources { Credits = 5000L, Iron = 200L }, 0, 0, 1000);
+            UI.Navigator!.OpenTipDialog();
+            return UI.TipDialog!;
+        }),
+        ("Pending", () => Show(UI.Shop!)),
+    ];
+
+    private static BaseInterface Show(BaseInterface screen)
+    {
+        UI.Map!.Close();
+        screen.Open();
+        return screen;
+    }
+
+    [WindowFact]
+    public void Every_built_screen_is_drawn_inside_the_window_at_three_shapes_in_two_languages()
+    {
+        var missed = new List<string>();
+        foreach (var (width, height) in new[] { (1280, 720), (1920, 1080), (1024, 768) })
+        {
+            App.ResetForTests();
+            GameStatics.ResetRun();
+            GameContent.Register();
+            Profile.MakeCurrent(Profile.DefaultProfile);
+            Localizer.Initialize("English");
+            UI? registry = null;
+            Scenes.Register(0, "Gallery", () =>
+            {
+                var sky = new SceneObject("Sky");
+                sky.AddComponent<UiRoot>().DesignHeight = Theme.DesignHeight;
+                var back = sky.AddComponent<Sprite>();
+                back.SpriteName = SpriteAtlas.White;
+                back.Color = System.Drawing.Color.FromArgb(255, 120, 180, 120);
+                sky.AddComponent<UiAnchor>().FillScreen = true;
+                registry = InterfaceLayout.Build();
+                UI.Initialize(registry);
+            });
+            App.Start(new RaylibBackend(), new AppOptions { Width = width, Height = height, Title = "Brixley screens" });
+            Screen.SetSize(width, height);
+            foreach (var language in new[] { "English", "Russian" })
+            {
+                Localizer.Initialize(language);
+                foreach (var (name, open) in Screens)
+                {
+                    UI.Navigator!.ReturnToMap();
+                    Wait(0.5);
+                    var screen = open();
+                    Wait(0.7);
+                    var file = Path.Combine(_folder, $"brixley-screen-{width}x{height}-{language}-{name}.png");
+                    Assert.True(App.Backend!.SaveScreenshot(file), file);
+                    var png = PngImage.Load(file);
+                    // Inside the window's frame, left of its middle where no text stands, the frame's dark blue shows, not the sky.
+                    var frame = screen.GetComponentInChildren<Assets.Scripts.InterfaceHelpers.PanelBuilder>()!;
+                    var back = frame.Transform.Find("Panel")!.SceneObject.GetComponent<Widget>()!;
+                    var corners = back.WorldCorners.Select(UiCamera.WorldToScreen).ToArray();
+                    var probe = Vector2.Lerp(corners[0], corners[2], 0.5f) with { X = corners[0].X + 12 };
+                    var pixel = png[(int)probe.X, height - 1 - (int)probe.Y];
+                    if (!(pixel.b > pixel.g && pixel.r < 110)) missed.Add($"{name} {width}x{height} {language}: frame middle is {pixel}");
+                }
+            }
+            App.Shutdown();
+        }
+        Assert.Empty(missed);
+    }
+
+    /// <summary>Runs frames until this much game time has passed (the window's frames come as fast as they can).</summary>
+    private static void Wait(double seconds)
+    {
+        var until = GameTime.TimeAsDouble + seconds;
+        while (GameTime.TimeAsDouble < until) App.Frame();
+    }
+}
