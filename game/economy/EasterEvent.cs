@@ -104,7 +104,7 @@ public class EasterEvent : Script
     {
         var record = Profile.Instance.EasterEventData;
         record.Eggs = record.Eggs.Int + count;
-        UI.Map?.ShowOptionalPanel(UI.Map.EasterEggPanel, PanelTime);
+        UI.Map?.ShowOptionalPanel(UI.Map.EasterEggsPanel, PanelTime);
         UI.ExchangeEasterEggs?.UpdateEasterEggCount(record.Eggs.Int - 1, false);
         TaskScheduler.CreateTask(() =>
         {

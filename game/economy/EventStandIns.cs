@@ -1,13 +1,7 @@
 namespace Assets.Scripts.Interface;
 
 // What the cinema and the Easter event ask of the screens, until those screens are built: the
-// reward chooser, the egg exchange's counter and the map's egg panel.
-
-public partial class Map
-{
-    /// <summary>The sliding panel with the Easter egg count.</summary>
-    public TweenPanel? EasterEggPanel;
-}
+// reward chooser and the egg exchange's counter.
 
 /// <summary>The reward chooser: credits, iron, concrete or a surprise for a watched video.</summary>
 public partial class SelectReward : BaseInterface

@@ -9,23 +9,48 @@ namespace Assets.Scripts.Interface;
 /// </summary>
 public partial class Map : BaseInterface
 {
-    /// <summary>The map's toolbars, slid out when the player asks to quit.</summary>
-    public List<TweenPanel> Toolbars = [];
+    /// <summary>The menu button that opens the build shop.</summary>
+    public GameButton? ShopButton;
+
+    /// <summary>The menu button that opens the building page; it takes taps only for a ready building.</summary>
+    public GameButton? BuildingPageButton;
 
     /// <summary>The dimmer behind dialogs opened from the map.</summary>
     public Blackout? Blackout;
 
-    /// <summary>The sliding panel with the key counts.</summary>
-    public TweenPanel? KeyPanel;
+    /// <summary>The parent of the popups that rise over cells.</summary>
+    public Transform? PopupPanel;
 
-    /// <summary>The tips ticker.</summary>
-    public RunningText? RunningText;
+    /// <summary>The sliding panel of the task buttons (they stand in its first child).</summary>
+    public TweenPanel? TaskPanel;
+
+    /// <summary>The info panels shown for a few seconds: the key counts, the Easter eggs, the experience.</summary>
+    public TweenPanel? KeyPanel, EasterEggsPanel, ExpPanel;
 
     /// <summary>The panel of the tips ticker.</summary>
     public TweenPanel? TipsPanel;
 
+    /// <summary>The issue-report panel.</summary>
+    public TweenPanel? RedBugPanel;
+
+    /// <summary>The map's toolbars, slid out when the player asks to quit.</summary>
+    public List<TweenPanel> Toolbars = [];
+
+    /// <summary>Invisible tap blockers over the map.</summary>
+    public List<SceneObject> StopColliders = [];
+
+    /// <summary>The tips ticker.</summary>
+    public RunningText? RunningText;
+
     /// <summary>The bounce of the tips panel while tips remain after one was skipped.</summary>
     public TweenBase? TipsSpring;
+
+    /// <summary>The background behind the task buttons; its width follows the buttons.</summary>
+    public Brixley.Runtime.Ui.Sprite? TasksBackground;
+
+    /// <summary>The menu row and its background.</summary>
+    public List<SceneObject> MenuButtons = [];
+    public Brixley.Runtime.Ui.Sprite? MenuBackground;
 
     /// <summary>The town lights up again: the dimmer goes.</summary>
     public override void OnOpen() => Blackout?.Close();
