@@ -21,7 +21,8 @@ public static class GameStatics
         Interface.UI.Clear();
         BaseInterface.OpenedUIs.Clear();
         MapTools.CancelAll();
-        MapSelection.Reset();
+        StatusIcons.Reset();
+        StartTips.ResetStatics();
         ConfirmPopup.OnConfirm = () => { };
         ConfirmPopup.OnCancel = () => { };
         BuildingPage.ResetFlags();

@@ -90,8 +90,11 @@ public sealed class TaskScheduler : Script
         foreach (var id in ids) Tasks.RemoveAll(t => t.Id == id);
     }
 
+    /// <summary>Removes every pending task with this id (an id beyond the components' own, of a task kept apart from theirs).</summary>
+    public static void Kill(long id) => Tasks.RemoveAll(t => t.Id == id);
+
     /// <summary>Whether a task with this id is pending (also while its action runs).</summary>
-    public static bool Exists(int id) => Tasks.Exists(t => t.Id == id);
+    public static bool Exists(long id) => Tasks.Exists(t => t.Id == id);
 
     private static IEnumerator RunWhenDue(Task task, float delay)
     {

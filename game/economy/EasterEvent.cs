@@ -137,35 +137,3 @@ public class EasterEvent : Script
         }
     }
 }
-
-/// <summary>
-/// A hidden Easter egg on a screen: the event shows it while it is on and the egg not yet found;
-/// the screen carrying it may hold it back further by <see cref="ConditionBuilding"/> and
-/// <see cref="ComeFrom"/>. A tap counts it and takes it away.
-/// </summary>
-public class EastedEgg : Component
-{
-    /// <summary>The visible egg.</summary>
-    public SceneObject? Egg;
-
-    /// <summary>The egg's number in the event.</summary>
-    public int Id;
-
-    /// <summary>The picture of the egg: "EasterEgg1" to "EasterEgg3".</summary>
-    public string SpriteName = "EasterEgg1";
-
-    /// <summary>The kind of building whose page shows the egg; none for no condition.</summary>
-    public BuildingId ConditionBuilding = BuildingId.None;
-
-    /// <summary>The name of the screen the player must come from; none for no condition.</summary>
-    public string? ComeFrom;
-
-    /// <summary>The egg's tap: counted, the tap sound, and the egg goes.</summary>
-    public void FindEastedEgg()
-    {
-        EasterEvent.FindEasterEgg(Id);
-        var audio = AudioPlayer.Instance;
-        if (audio != null) audio.PlayEffect(audio.AirplaneFlip);
-        SceneObject.Destroy(Egg ?? SceneObject);
-    }
-}

@@ -1,4 +1,5 @@
 using Assets.Scripts.Data;
+using Assets.Scripts.Features;
 
 namespace Assets.Scripts.Interface;
 
@@ -12,21 +13,60 @@ public partial class Map
     public Building? Building;
 
     /// <summary>
-    /// Makes the record the selected cell. A smart tap on the cell already selected opens its
-    /// construction screen when its building is unfinished; otherwise the building popup shows
-    /// the building, and a smart tap on an unfinished one opens the construction screen, while
-    /// any other selection closes it. With smart false the cell is only selected.
+    /// Selects a cell. A new cell shows its building in the popup; a smart tap (no map tool took
+    /// it) on an unfinished building opens the construction screen at once, while selecting a
+    /// ready building or an empty cell closes it. A smart tap on the cell already selected opens
+    /// its screen: the build shop for an empty cell, the construction screen for an unfinished
+    /// building, the building page for a ready one. A tap taken by a tool (smart false) only
+    /// selects. The guide's first steps move on to the shop's tip with any selection.
     /// </summary>
     public void SelectPlatform(PlatformData platformData, bool smart)
     {
-        var again = ReferenceEquals(PlatformData, platformData);
+        var previous = PlatformData;
         PlatformData = platformData;
         Building = ProfileHelper.FindBuilding(platformData.Position);
-        if (!smart) return;
-        var unfinished = Building != null && Building.State != BuildingState.Ready;
-        if (!again && Building != null) BuildingPopup.Instance?.Show(Building);
-        if (unfinished) UI.Navigator?.OpenBuilder();
-        else if (!again) UI.Builder?.Close();
+        var same = previous != null && previous.Position == platformData.Position;
+        if (!same) BuildingPopup.Instance?.Hide();
+
+        if (same && smart)
+        {
+            var navigator = UI.Navigator;
+            if (Building == null) navigator?.OpenShop();
+            else if (Building.State != BuildingState.Ready) navigator?.OpenBuilder();
+            else navigator?.OpenBuildingPage();
+        }
+        else
+        {
+            if (Building != null)
+            {
+                BuildingPopup.Instance?.Initialize(Building);
+                if (Building.State == BuildingState.Ready) CloseBuilder();
+                else if (smart) UI.Navigator?.OpenBuilder();
+            }
+            else
+            {
+                CloseBuilder();
+            }
+            UpdateMenuButtons();
+        }
+
+        if (StartTips.Step is StartTipId.FirstTaskTip or StartTipId.PlatformTip)
+        {
+            StartTips.CloseTip(StartTips.Step);
+            StartTips.ShowTip(StartTipId.ShopTip);
+            StartTips.Step = StartTipId.ShopTip;
+        }
+        else if (StartTips.Step == StartTipId.TapTip && MapTools.CellOf(platformData) is { } cell)
+        {
+            // The building just bought is built here: the tap tips point at it.
+            StartTips.AnchorTip(StartTipId.TapTip, cell.Transform);
+            StartTips.AnchorTip(StartTipId.TapHoldTip, cell.Transform);
+        }
+    }
+
+    private static void CloseBuilder()
+    {
+        if (UI.Builder is { Opened: true } builder) builder.Close();
     }
 
     /// <summary>Whether a building of the kind may go on the cell, and if not, why.</summary>

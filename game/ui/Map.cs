@@ -1,14 +1,36 @@
+using System.Numerics;
 using Assets.Scripts.Common.Tweens;
+using Assets.Scripts.DevTools;
+using Assets.Scripts.Features;
 using Assets.Scripts.InterfaceHelpers;
+using Assets.Scripts.World.StandIns;
 
 namespace Assets.Scripts.Interface;
 
 /// <summary>
-/// The town map: the home screen the player builds from. It holds the selected cell, the
-/// map's toolbars and panels, and the dimmer behind the dialogs opened from it.
+/// The town map: the home screen the player builds from. It holds the selected cell and its
+/// building, the menu that opens the build shop or the building's page, the task panel with a
+/// button per open quest, the popups that rise over cells, the info panels that show for a few
+/// seconds, the tips ticker, the Space key's shortcut, the first-game tips of the map, and the
+/// dimmer behind the dialogs opened from it.
 /// </summary>
 public partial class Map : BaseInterface
 {
+    /// <summary>The owner id of the release of the tap blockers.</summary>
+    public const int StopCollidersTask = 4040;
+
+    /// <summary>The map shows the guide's tips up to this step (the guide's end is beyond it).</summary>
+    public const int LastTipStep = 98;
+
+    /// <summary>Seconds the taxes tip stays before it gives way to the job reminder.</summary>
+    public const float TaxesTipTime = 5f;
+
+    /// <summary>
+    /// The owner ids of the info panels' hides lie above every component's id (which are ints):
+    /// each panel's hide is this plus the panel's id, so it can never be another component's task.
+    /// </summary>
+    public const long OptionalPanelTasks = 1L << 32;
+
     /// <summary>The menu button that opens the build shop.</summary>
     public GameButton? ShopButton;
 
@@ -52,31 +74,102 @@ public partial class Map : BaseInterface
     public List<SceneObject> MenuButtons = [];
     public Brixley.Runtime.Ui.Sprite? MenuBackground;
 
-    /// <summary>The town lights up again: the dimmer goes.</summary>
-    public override void OnOpen() => Blackout?.Close();
+    /// <summary>The first-game tips that point at the first task button; they stand level with it.</summary>
+    public Transform? TaskTips;
 
-    /// <summary>Whatever replaces the map stands over the dimmed town; the construction screen goes with the map.</summary>
+    // ---------- the screen ----------
+
+    /// <summary>
+    /// The town lights up again and the toolbars come in; an unfinished building the construction
+    /// screen was working on brings that screen back, otherwise the task panel comes in (not while
+    /// a building is being turned). Then the guide's tip of the map and the status icons show.
+    /// </summary>
+    public override void OnOpen()
+    {
+        Blackout?.Close();
+        foreach (var toolbar in Toolbars) toolbar.Show();
+        if (Building is { } building && building.State != BuildingState.Ready && IsBuildersBuilding(building))
+            UI.Navigator?.OpenBuilder();
+        else if (_currentTasks.Count > 0 && RotateBuilding.Step == 0)
+            TaskPanel?.Show();
+        if ((int)StartTips.Step <= LastTipStep) ShowTips();
+        StatusIcons.Open();
+    }
+
+    /// <summary>Whatever replaces the map stands over the dimmed town; the construction screen, the task panel and the tips go with it.</summary>
     public override void OnClose()
     {
         Blackout?.Open();
         if (UI.Builder is { Opened: true } builder) builder.Close();
+        TaskPanel?.Hide();
+        TipsPanel?.Hide();
+        StatusIcons.Close();
     }
 
-    /// <summary>Closes the map and its dimmer.</summary>
+    /// <summary>Each tick: the status icons (in the player's own town) and the task buttons.</summary>
+    public override void Refresh()
+    {
+        if (Engine.State == EngineState.Play) StatusIcons.Refresh();
+        if (_currentTasks.Count > 0) RefreshTasks();
+    }
+
+    /// <summary>Closes the map with its dimmer, info panels and toolbars (the observation view and the end of the game).</summary>
     public virtual void CloseAll()
     {
         Close();
         Blackout?.Close();
+        KeyPanel?.Hide();
+        ExpPanel?.Hide();
+        foreach (var toolbar in Toolbars) toolbar.Hide();
     }
 
-    /// <summary>Lays out the task panel: one button per current quest and daily task.</summary>
-    public virtual void RenewTasks() { }
+    /// <summary>Enables the building-page button exactly while a ready building is selected.</summary>
+    public virtual void UpdateMenuButtons()
+    {
+        if (BuildingPageButton != null) BuildingPageButton.Enabled = Building is { State: BuildingState.Ready };
+    }
 
-    /// <summary>Enables the building-page button only while a ready building is selected.</summary>
-    public virtual void UpdateMenuButtons() { }
+    /// <summary>
+    /// Shows an info panel now and hides it <paramref name="delay"/> seconds later; showing it
+    /// again meanwhile starts the wait anew.
+    /// </summary>
+    public virtual void ShowOptionalPanel(TweenPanel? panel, float delay)
+    {
+        if (panel == null) return;
+        var id = OptionalPanelTasks + panel.Id;
+        TaskScheduler.Kill(id);
+        panel.Show();
+        TaskScheduler.CreateTask(panel.Hide, id, delay);
+    }
 
-    /// <summary>Slides the panel in and hides it again after the delay in seconds.</summary>
-    public virtual void ShowOptionalPanel(TweenPanel? panel, float delay) { }
+    /// <summary>Blocks taps on the map for <paramref name="time"/> seconds (after a finished building, so a tap meant for it does not go on).</summary>
+    public void DontSelectPlatform(float time)
+    {
+        foreach (var blocker in StopColliders) blocker.SetActive(true);
+        TaskScheduler.Kill(StopCollidersTask);
+        TaskScheduler.CreateTask(() =>
+        {
+            foreach (var blocker in StopColliders)
+                if (Alive(blocker)) blocker.SetActive(false);
+        }, StopCollidersTask, time);
+    }
+
+    /// <summary>The tips panel's skip control: the advice on show goes away until the next start.</summary>
+    public void SkipTip() => Processes.Tips.SkipTip();
+
+    /// <summary>The issue-report panel's control: the report is sent and the panel goes.</summary>
+    public void SendLogs()
+    {
+        Commands.SendLogs(false);
+        RedBugPanel?.Hide();
+    }
+
+    /// <summary>The menu's key-shop control.</summary>
+    public void OpenGameShop()
+    {
+        UI.Navigator?.OpenGameShop();
+        GameEvents.ButtonPressed("GameShopFromMenu");
+    }
 
     /// <summary>Restarts the tips panel's bounce.</summary>
     public void BounceTips()
@@ -85,4 +178,76 @@ public partial class Map : BaseInterface
         TipsSpring.Enabled = false;
         TipsSpring.Enabled = true;
     }
+
+    /// <summary>
+    /// Lays the menu out for this edition: the fourth control (the platform's game services,
+    /// which the desktop has none of) is dropped, the others stand 140 units apart, centred, on a
+    /// background sized for them.
+    /// </summary>
+    public void SetMenuForCurrentPlatform()
+    {
+        if (MenuButtons.Count >= 4)
+        {
+            MenuButtons[3].SetActive(false);
+            MenuButtons.RemoveAt(3);
+        }
+        var n = MenuButtons.Count;
+        for (var i = 0; i < n; i++)
+            MenuButtons[i].Transform.LocalPosition = new Vector3(140 * i - 70 * n + 70, 0, MenuButtons[i].Transform.LocalPosition.Z);
+        if (MenuBackground != null) MenuBackground.Width = n == 6 ? 1836 : 1608;
+    }
+
+    // ---------- the Space key ----------
+
+    /// <summary>
+    /// The Space key went down (true) or up on this frame while the map is open: it confirms the
+    /// confirm bubble; on the construction screen it holds the selected building's build icon;
+    /// otherwise it presses the shop button, or the building-page button for a ready building.
+    /// </summary>
+    public void OnSpace(bool down)
+    {
+        if (ConfirmPopup.Instance is { Opened: true } popup)
+        {
+            popup.Confirm();
+            return;
+        }
+        if (UI.Builder is { Opened: true })
+        {
+            if (Building != null && StatusIcons.ButtonOf(Building) is { } icon) icon.OnPress(down);
+            return;
+        }
+        var button = Building is { State: BuildingState.Ready } ? BuildingPageButton : ShopButton;
+        button?.OnPress(down);
+    }
+
+    // ---------- the guide ----------
+
+    /// <summary>The guide's tip of the map for the step the town has reached.</summary>
+    private void ShowTips()
+    {
+        switch (StartTips.Step)
+        {
+            case StartTipId.FirstTaskTip:
+            case StartTipId.NewTaskTip:
+                StartTips.ShowTip(StartTips.Step);
+                break;
+            case StartTipId.PlatformTip:
+                StartTips.ShowTip(StartTipId.PlatformTip);
+                if (MapTools.CellOf(Profile.Instance.PlatformsData[24, 24]) is { } centre) StartTips.AnchorTip(StartTipId.PlatformTip, centre.Transform);
+                break;
+            case StartTipId.TaxesTip when ProfileHelper.TaskCompleted(TaskId.Upgrade3Offices):
+                StartTips.ShowTip(StartTipId.TaxesTip);
+                TaskScheduler.CreateTask(() =>
+                {
+                    if (StartTips.Step != StartTipId.TaxesTip) return;
+                    StartTips.CloseTip(StartTipId.TaxesTip);
+                    StartTips.Step = StartTipId.JobTipRemind;
+                }, TaxesTipTime);
+                break;
+        }
+    }
+
+    /// <summary>Whether the construction screen works on this building.</summary>
+    private static bool IsBuildersBuilding(Data.Building building) =>
+        UI.Builder?.PlatformData is { } cell && cell.Position == building.Position;
 }

@@ -13,7 +13,8 @@ namespace Assets.Scripts.Interface;
 /// <see cref="BaseInterface.ReturnTo"/>.
 /// <para>
 /// The navigator owns the keyboard of the interface: every frame it runs the back order when
-/// Escape goes down and passes the hot keys to their buttons; nothing else polls them.
+/// Escape goes down, passes Space to the map while the map is open and the hot keys to their
+/// buttons; nothing else polls them.
 /// </para>
 /// </summary>
 public partial class Navigator : Script
@@ -26,6 +27,9 @@ public partial class Navigator : Script
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.Escape)) Back();
+        // The map's own key: Space presses on the frame it goes down and again on the frame it comes up.
+        if (Input.GetKeyDown(Key.Space) && UI.Map is { Opened: true } pressed) pressed.OnSpace(true);
+        if (Input.GetKeyUp(Key.Space) && UI.Map is { Opened: true } released) released.OnSpace(false);
         foreach (var hotkey in GameButtonHotkey.All.ToArray())
             if (Alive(hotkey)) hotkey.Poll();
     }

@@ -31,7 +31,7 @@ public class CameraManager : Script
     public Camera? CameraProject;
     public Camera? CameraUI;
     public Camera? CameraEffects;
-    /// <summary>The container of the world-anchored interface elements; shifted with every pan.</summary>
+    /// <summary>The layer of the interface that follows the town (<see cref="FollowMap"/>); shifted with every pan.</summary>
     public Transform? FollowCamera;
     public bool CanMove = true;
     public bool CanScale = true;
@@ -188,11 +188,13 @@ public class CameraManager : Script
 
         if (FollowCamera != null)
         {
+            // The old camera position now shows where the middle of the view was: the shift of every world point.
             var shift = ToCamera2D(before);
-            FollowCamera.LocalPosition += new Vector3(shift.X, shift.Y, 0);
+            FollowCamera.Position += new Vector3(shift.X, shift.Y, 0);
         }
         foreach (var projection in UIProjection.All)
             projection.Tween?.Stop();
+        ProjectionEvent();
     }
 
     /// <summary>Puts every world-anchored interface element back over its point.</summary>

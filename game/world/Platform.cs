@@ -291,7 +291,7 @@ public class Platform : Script, IPressHandler, Roads.IRoadCell
         if (FloodGround.Step > 0) { offered = true; FloodGround.SelectPlatform(record); }
         if (PlantTrees.Step > 0) { offered = true; PlantTrees.SelectPlatform(record, building); }
         if (AlternateWayToBuild.Step == 1) { offered = true; AlternateWayToBuild.SelectPlatform(record, building); }
-        MapSelection.SelectPlatform(record, !offered);
+        Interface.UI.Map?.SelectPlatform(record, !offered);
         if (ReferenceEquals(_selected, this)) return;
         if (Alive(_selected)) _selected!.Tween(false);
         Tween(true);

@@ -110,7 +110,8 @@ public class WorldBuilder : Script
         }
         Platforms.Remove(old);
         SceneObject.Destroy(old.SceneObject);
-        MapSelection.PlatformData = null;
+        // The new object is tapped as a new selection, not as the selected cell tapped again.
+        if (Interface.UI.Map is { } map) map.PlatformData = null;
         created?.OnPress(false);
     }
 

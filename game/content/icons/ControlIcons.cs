@@ -60,9 +60,17 @@ internal static class ControlIcons
         Glyph("Ticket", Ticket);
         Glyph("Mail", Mail);
         Glyph("Gift", Gift);
+        Glyph("Key", c => c.FillContours(IconGlyphs.Key(24, 24, 42), W));
+        Glyph("Video", Video);
     }
 
     private static void Glyph(string name, Action<SpriteCanvas> draw) => SpriteAtlas.Register(name, Size, Size, draw);
+
+    private static void Video(SpriteCanvas c)
+    {
+        c.FillContours(One(RoundRect(5, 10, 38, 28, 6)), W);
+        c.Cut(One(Rounded([P(19, 16), P(32, 24), P(19, 32)], 1.5f)));
+    }
 
     private static void Info(SpriteCanvas c)
     {

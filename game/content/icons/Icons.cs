@@ -9,6 +9,7 @@ public static class Icons
     public static void Register()
     {
         ResourceIcons.Register();
+        TaskIcons.Register();
         StatusIcons.Register();
         KitSprites.Register();
         ControlIcons.Register();

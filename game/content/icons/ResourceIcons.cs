@@ -245,7 +245,10 @@ internal static class ResourceIcons
         c.FillContours(One(RoundRect(31, 40, 6, 7, 1.2f)), Hex("#6ec6ff"));
     }
 
-    private static void EasterEgg(SpriteCanvas c)
+    private static void EasterEgg(SpriteCanvas c) => Egg(c, Hex("#74c0fc"), Hex("#0b4a8a"), Hex("#f783ac"), Hex("#ffe066"));
+
+    /// <summary>A painted egg: its shell and outline, a zigzag band, a stripe and light dots.</summary>
+    public static void Egg(SpriteCanvas c, Color shell, Color ink, Color bandColour, Color stripe)
     {
         var egg = new List<Vector2>();
         for (var i = 0; i < 72; i++)
@@ -255,14 +258,14 @@ internal static class ResourceIcons
             egg.Add(P(32 + cos * 21 * (1 + 0.13f * sin), 34 + sin * 26));
         }
         var shape = One(egg);
-        Body(c, shape, Hex("#74c0fc"), Hex("#0b4a8a"));
+        Body(c, shape, shell, ink);
         // A pink zigzag band, a yellow stripe and dots.
         var zig = new List<Vector2>();
         for (var i = 0; i <= 10; i++) zig.Add(P(6 + i * 5.2f, i % 2 == 0 ? 31 : 37));
         var band = new List<Vector2>(zig);
         for (var i = 10; i >= 0; i--) band.Add(P(6 + i * 5.2f, (i % 2 == 0 ? 31 : 37) + 9));
-        c.FillContours(One(band), Hex("#f783ac"), shape);
-        c.FillContours(One(Rect(0, 51, 64, 4.5f)), Hex("#ffe066"), shape);
+        c.FillContours(One(band), bandColour, shape);
+        c.FillContours(One(Rect(0, 51, 64, 4.5f)), stripe, shape);
         foreach (var (x, y) in new[] { (24f, 20f), (34f, 15f), (41f, 23f), (30f, 24f) })
             c.FillCircle(x, y, 2.4f, Hex("#fff3bf"));
         Gloss(c, shape, 22, 20, 5, 9, 25, 110);

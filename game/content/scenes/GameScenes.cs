@@ -60,7 +60,7 @@ public static class GameScenes
         new SceneObject("Notifications").AddComponent<Notifications>();
         AudioPlayerFactory.Create();
 
-        var follow = new SceneObject("FollowMap", registry.Transform);
+        var follow = registry.GetComponentInChildren<FollowMap>(includeInactive: true)!.SceneObject;
         var cameras = new SceneObject("CameraManager").AddComponent<CameraManager>();
         cameras.CameraMap = camera;
         cameras.FollowCamera = follow.Transform;

@@ -37,6 +37,9 @@ public static class InterfaceLayout
         root.AddComponent<UIRootScaler>().HeightForMobile = Theme.DesignHeight;
         var registry = root.AddComponent<Interface.UI>();
         Kit.RegisterTemplates();
+        MapLayout.RegisterTemplates();
+        // The layer that follows the town comes first: the screens put their popups in it.
+        new SceneObject("FollowMap", root.Transform).AddComponent<FollowMap>();
 
         foreach (var type in Interface.UI.Types)
         {
@@ -44,6 +47,7 @@ public static class InterfaceLayout
             else PendingScreenLayout.Build(root, type);
         }
         PopupsLayout.Build(root);
+        StartTipsLayout.Build(root);
         root.SetActive(true);
         return registry;
     }

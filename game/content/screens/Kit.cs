@@ -140,20 +140,8 @@ public static partial class Kit
     }
 
     /// <summary>A round button with a white glyph on a coloured disc (close, arrows, tools).</summary>
-    public static GameButton RoundButton(SceneObject parent, string name, string glyph, Color color, Component? listener, string? method, float size = Theme.ButtonRound, string? param = null)
-    {
-        var obj = new SceneObject(name, parent.Transform);
-        var disc = obj.AddComponent<Sprite>();
-        disc.SpriteName = RoundSprite;
-        disc.Size = new Vector2(size, size);
-        disc.Depth = 2;
-        obj.AddComponent<UiCollider>();
-        var button = obj.AddComponent<GameButton>();
-        Wire(button, color, listener, method, param);
-        var icon = Sprite(obj, "Glyph", glyph, new Vector2(size * 0.55f, size * 0.55f), Theme.TextOnButton);
-        icon.Depth = 3;
-        return button;
-    }
+    public static GameButton RoundButton(SceneObject parent, string name, string glyph, Color color, Component? listener, string? method, float size = Theme.ButtonRound, string? param = null) =>
+        RoundButton<GameButton>(parent, name, glyph, color, listener, method, size, param);
 
     /// <summary>Gives a button its colours (pressed a little darker, disabled grey) and its action.</summary>
     public static void Wire(GameButton button, Color color, Component? listener, string? method, string? param = null)

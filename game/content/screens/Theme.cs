@@ -68,6 +68,23 @@ public static class Theme
     public static readonly Color CloudShade = Color.FromArgb(255, 214, 228, 242);
     public static readonly Color SplashSky = Color.FromArgb(255, 96, 168, 224);
 
+    /// <summary>The map's bars behind the menu and the task buttons: the window colour, a little see-through.</summary>
+    public static readonly Color MapBar = Color.FromArgb(215, 38, 58, 92);
+
+    /// <summary>The guide's pointing bubbles: a warm yellow with dark text.</summary>
+    public static readonly Color TipBack = Color.FromArgb(255, 255, 214, 92);
+    public static readonly Color TipText = Color.FromArgb(255, 52, 40, 20);
+
+    /// <summary>Texts rising over cells.</summary>
+    public static readonly Color PopupText = Color.FromArgb(255, 255, 236, 120);
+
+    /// <summary>The colours of the interface's confetti and sparks.</summary>
+    public static readonly Color[] Confetti =
+    [
+        Color.FromArgb(255, 255, 92, 92), Color.FromArgb(255, 255, 200, 60), Color.FromArgb(255, 92, 200, 96),
+        Color.FromArgb(255, 80, 160, 255), Color.FromArgb(255, 200, 110, 255),
+    ];
+
     /// <summary>How much darker a pressed button looks (a multiplier of its colour).</summary>
     public const float PressedShade = 0.82f;
 
@@ -103,6 +120,18 @@ public static class Theme
     /// <summary>A list row's height.</summary>
     public const float RowHeight = 110f;
 
+    /// <summary>The map's menu buttons, and their distance apart.</summary>
+    public const float MenuButton = 112f;
+
+    /// <summary>The picture of a task button (the task panel's layout unit), and the button around it.</summary>
+    public const float TaskImage = 100f, TaskButton = 112f;
+
+    /// <summary>The map's bar backgrounds are drawn at half their size (their widths are counted in half units).</summary>
+    public const float MapBarScale = 0.5f;
+
+    /// <summary>The widest a guide bubble's text runs before it wraps, and the length of its arrow.</summary>
+    public const float TipWidth = 440f, TipArrow = 56f;
+
     /// <summary>The dimmer's alpha, and its fade time.</summary>
     public const float DimmerAlpha = 0.55f;
     public const float DimmerFade = 0.25f;
@@ -111,6 +140,9 @@ public static class Theme
 
     /// <summary>Panel depths: the map's own interface, screens over it, dialogs over screens, the dimmer between.</summary>
     public const int MapDepth = 10, DimmerDepth = 15, ScreenDepth = 20, PopupDepth = 40, DialogDepth = 50;
+
+    /// <summary>What follows the town over the map (popups over buildings, the confirm bubble), under the dimmer; the guide's tips over screens; celebrations over dialogs.</summary>
+    public const int OverlayDepth = 12, TipDepth = 45, EffectsDepth = 55;
 
     /// <summary>A colour made darker by a share (0 keeps it, 1 is black), alpha kept.</summary>
     public static Color Shade(Color color, float share)

@@ -124,7 +124,7 @@ public sealed class CinemaEasterTests : IDisposable
         Assert.Equal([true, false, true], eggs.Select(e => e.Egg!.ActiveSelf));
 
         eggs[0].FindEastedEgg();
-        _town.App.Frames(1);
+        _town.App.Seconds(EastedEgg.Delay + 0.05);
         Assert.False(EngineObject.Alive(eggs[0].Egg));
         Assert.Equal(1, _town.Profile.EasterEventData.Eggs.Int);
         Assert.Equal([2, 1], _town.Profile.EasterEventData.CollectedEggs.Select(v => v.Int));

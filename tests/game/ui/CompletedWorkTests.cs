@@ -94,7 +94,7 @@ public sealed class CompletedWorkTests : IDisposable
         _town.Popup.Confirm();
         var copy = _town.Profile.Buildings[^1];
         _town.Map.SelectPlatform(_town.Record(11, 11), false);
-        _town.BuildingPopup.Show(house);
+        _town.BuildingPopup.Initialize(house);
 
         if (byCranes) CranesWorkAnHour();
         else _town.Builder.CompleteConstruction(copy, 0, false);

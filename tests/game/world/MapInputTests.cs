@@ -5,7 +5,6 @@ using Assets.Scripts.Content;
 using Assets.Scripts.World;
 using Brixley.Runtime.Scene;
 using Brixley.Tests.Harness;
-using MapSelection = Assets.Scripts.World.StandIns.MapSelection;
 
 namespace Brixley.Tests.Game.World;
 
@@ -26,7 +25,7 @@ public sealed class MapInputTests : IDisposable
         ScreenHarness.Tap(_app, Assets.Scripts.Interface.UI.Hello!.PlayButton!);
         _app.Seconds(0.5);
         Assert.True(Assets.Scripts.Interface.UI.Map!.Opened);
-        MapSelection.Selections.Clear();
+        Assert.Null(Assets.Scripts.Interface.UI.Map.PlatformData);
     }
 
     public void Dispose()
@@ -68,9 +67,8 @@ public sealed class MapInputTests : IDisposable
         var at = LandCellOnScreen(out var cell);
         Mouse(at, true, 2);
         Mouse(at, false, 2);
-        var selected = Assert.Single(MapSelection.Selections);
-        Assert.Same(cell.PlatformData, selected.Record);
         Assert.Same(cell.PlatformData, Assets.Scripts.Interface.UI.Map!.PlatformData);
+        Assert.True(cell.Pressed);
     }
 
     [Fact]
@@ -82,14 +80,14 @@ public sealed class MapInputTests : IDisposable
         Mouse(at, true, 2);
         for (var i = 1; i <= 10; i++) Mouse(at + new Vector2(12 * i, 0), true);
         Mouse(at + new Vector2(120, 0), false, 2);
-        Assert.Empty(MapSelection.Selections);
+        Assert.Null(Assets.Scripts.Interface.UI.Map!.PlatformData);
         Assert.NotEqual(before, camera.Position);
         Assert.False(Platform.FreezeFactors[0]);
 
         // The next plain tap selects again.
-        var next = LandCellOnScreen(out _);
+        var next = LandCellOnScreen(out var cell);
         Mouse(next, true, 2);
         Mouse(next, false, 2);
-        Assert.Single(MapSelection.Selections);
+        Assert.Same(cell.PlatformData, Assets.Scripts.Interface.UI.Map.PlatformData);
     }
 }

@@ -6,6 +6,7 @@ using Assets.Scripts.Common;
 using Assets.Scripts.Data;
 using Assets.Scripts.Enums;
 using Assets.Scripts.GameData;
+using Assets.Scripts.Interface;
 using Assets.Scripts.World;
 using Assets.Scripts.World.StandIns;
 using Brixley.Runtime;
@@ -224,27 +225,30 @@ public sealed class PlatformTests : IDisposable
     // ---------- taps ----------
 
     [Fact]
-    public void A_tap_with_no_tool_selects_the_cell_smartly_and_lowers_it()
+    public void A_tap_with_no_tool_selects_the_cell_on_the_map_and_lowers_it()
     {
         _town.Land(2, 2);
         _town.Land(9, 9);
         var first = _town.Cell(2, 2);
         var second = _town.Cell(9, 9);
+        var map = _town.OpenMap();
 
         first.OnPress(true);
-        Assert.Empty(MapSelection.Selections);
+        Assert.Null(map.PlatformData);
         first.OnPress(false);
-        Assert.Equal((first.PlatformData, true), MapSelection.Selections.Single());
+        Assert.Same(first.PlatformData, map.PlatformData);
         Assert.True(first.Pressed);
         _town.App.Seconds(0.3);
         Assert.Equal(first.HeightDown, first.TweenTransform!.Transform.Position.Y, 3);
 
         second.OnPress(false);
         _town.App.Seconds(0.3);
+        Assert.Same(second.PlatformData, map.PlatformData);
         Assert.False(first.Pressed);
         Assert.True(second.Pressed);
         Assert.Equal(first.HeightUp, first.TweenTransform.Transform.Position.Y, 3);
         Assert.Equal(second.HeightDown, second.TweenTransform!.Transform.Position.Y, 3);
+        Assert.False(UI.Shop!.Opened);
     }
 
     [Fact]
@@ -252,13 +256,15 @@ public sealed class PlatformTests : IDisposable
     {
         _town.Land(2, 2);
         var cell = _town.Cell(2, 2);
+        _town.OpenMap();
         cell.OnPress(false);
         _town.App.Seconds(0.3);
+        Assert.False(UI.Shop!.Opened);
         var tween = cell.TweenTransform!.GetComponent<Brixley.Runtime.Ui.TweenPosition>()!;
         cell.OnPress(false);
         Assert.False(tween.IsPlaying);
-        Assert.Equal([true, true], MapSelection.Selections.Select(s => s.Smart));
-        Assert.Equal("Shop", MapSelection.Opened);
+        Assert.True(UI.Shop.Opened);
+        Assert.False(UI.Map!.Opened);
     }
 
     [Theory]
@@ -268,9 +274,10 @@ public sealed class PlatformTests : IDisposable
     {
         _town.Land(2, 2);
         var cell = _town.Cell(2, 2);
+        var map = _town.OpenMap();
         Platform.FreezeFactors[flag] = true;
         cell.OnPress(false);
-        Assert.Empty(MapSelection.Selections);
+        Assert.Null(map.PlatformData);
         Assert.False(cell.Pressed);
     }
 
@@ -306,8 +313,9 @@ public sealed class PlatformTests : IDisposable
     {
         _town.Land(2, 2);
         var cell = _town.Cell(2, 2);
+        var map = _town.OpenMap();
         cell.Pressed = true;
-        Assert.Empty(MapSelection.Selections);
+        Assert.Null(map.PlatformData);
         Assert.False(cell.Pressed);
     }
 
@@ -322,6 +330,7 @@ public sealed class PlatformTests : IDisposable
         view.OrthographicSize = 50;
         view.FarClipPlane = 1000;
         _town.Builder.CreateOcean(Profile.GridSize);
+        var map = _town.OpenMap();
         var sea = _town.Builder.Transform.Children.Single(c => c.Name == "Environment/Platforms/Sea").SceneObject.GetComponent<Sea>()!;
         _town.App.Backend.NextInput.MousePosition = new Vector2(Brixley.Runtime.Device.Screen.Width / 2f, Brixley.Runtime.Device.Screen.Height / 2f);
         _town.App.Frames(1);
@@ -333,9 +342,11 @@ public sealed class PlatformTests : IDisposable
         Assert.Equal(new Position(12, 40), cell.PlatformData.Position);
         Assert.Equal("Environment/Platforms/SeaA", cell.Name);
         Assert.True(cell.Pressed);
+        Assert.Same(cell.PlatformData, map.PlatformData);
         sea.OnPress(false);
         Assert.Single(_town.Builder.Platforms);
-        Assert.Equal(2, MapSelection.Selections.Count);
+        // The second tap finds the selected cell: the build shop of the empty sea cell opens.
+        Assert.True(UI.Shop!.Opened);
     }
 
     // ---------- highlight and bridge ----------

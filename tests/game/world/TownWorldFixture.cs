@@ -6,6 +6,8 @@ using Assets.Scripts.Data;
 using Assets.Scripts.Enums;
 using Assets.Scripts.World;
 using Assets.Scripts.Features;
+using Assets.Scripts.Interface;
+using Assets.Scripts.Content.Screens;
 using Assets.Scripts.World.StandIns;
 using Brixley.Runtime.Rendering;
 using Brixley.Runtime.Scene;
@@ -37,9 +39,8 @@ internal sealed class TownWorldFixture : IDisposable
                 Profile.PlatformsData[x, y] = new PlatformData { Type = PlatformType.Sea, Position = new Position(x, y) };
         Profile.Buildings.Clear();
         Platform.ResetStatics();
-        MapSelection.Reset();
         MapTools.CancelAll();
-        StatusIcons.Refreshed.Clear();
+        StatusIcons.Reset();
         // The game's own models (or its plain stand-ins) come first, so later tests see them too.
         WorldModels.Install();
         StandInModels.Install();
@@ -48,6 +49,16 @@ internal sealed class TownWorldFixture : IDisposable
     }
 
     private void Listen(string message, string _, LogKind kind) => Log.Add((message, kind));
+
+    /// <summary>The game's interface over the world, with the map open: taps on the cells reach the real map and its screens.</summary>
+    public Map OpenMap()
+    {
+        Localizer.Initialize("English");
+        UI.Initialize(InterfaceLayout.Build());
+        UI.Map!.Open();
+        App.Frames(1);
+        return UI.Map;
+    }
 
     public void Dispose()
     {

@@ -200,6 +200,8 @@ public sealed class WorldBuilderTests : IDisposable
     {
         var record = _town.Profile.PlatformsData[7, 7];
         var old = _town.Cell(7, 7);
+        var map = _town.OpenMap();
+        old.OnPress(false);
         record.Type = PlatformType.Ground;
         record.Trees = [];
         _town.Builder.ReplacePlatform(record);
@@ -208,7 +210,9 @@ public sealed class WorldBuilderTests : IDisposable
         Assert.False(EngineObject.Alive(old));
         var cell = Assert.Single(_town.Builder.Platforms);
         Assert.Equal("Environment/Platforms/GroundA", cell.Name);
-        Assert.Same(record, Assets.Scripts.World.StandIns.MapSelection.PlatformData);
+        // The new cell is a new selection of the map, not the old one tapped again: no screen opens.
+        Assert.Same(record, map.PlatformData);
+        Assert.False(Assets.Scripts.Interface.UI.Shop!.Opened);
         Assert.True(cell.Pressed);
     }
 
@@ -238,11 +242,12 @@ public sealed class WorldBuilderTests : IDisposable
     {
         _town.Land(2, 2);
         var cell = _town.Cell(2, 2);
+        var map = _town.OpenMap();
         _town.Builder.EnablePlatforms(false);
         cell.OnPress(false);
-        Assert.Empty(Assets.Scripts.World.StandIns.MapSelection.Selections);
+        Assert.Null(map.PlatformData);
         _town.Builder.EnablePlatforms(true);
         cell.OnPress(false);
-        Assert.Single(Assets.Scripts.World.StandIns.MapSelection.Selections);
+        Assert.Same(cell.PlatformData, map.PlatformData);
     }
 }

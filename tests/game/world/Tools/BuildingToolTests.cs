@@ -135,7 +135,7 @@ public sealed class BuildingToolTests : IDisposable
     public void Giving_up_a_turn_turns_the_model_back_and_changes_nothing(bool byPopup)
     {
         var house = _town.Place(BuildingId.House, 12, 12, rotation: -90);
-        _town.BuildingPopup.Show(house);
+        _town.BuildingPopup.Initialize(house);
         RotateBuilding.Begin(_town.Record(12, 12), house);
         RotateBuilding.RotateLeft();
         Assert.Null(_town.BuildingPopup.Building);

@@ -1,7 +1,6 @@
 using Assets.Scripts.Data;
 using Assets.Scripts.Enums;
 using Assets.Scripts.Features;
-using Selection = Assets.Scripts.World.StandIns.MapSelection;
 
 namespace Brixley.Tests.Game.World.Tools;
 
@@ -49,19 +48,25 @@ public sealed class TapRoutingTests : IDisposable
         else Assert.False(_town.Dialog.Opened);
         if (tool == nameof(RotateBuilding)) Assert.Equal(step, RotateBuilding.Step);
         else if (message == null) Assert.True(_town.Popup.Opened);
-        var (record, smart) = Selection.Selections[^1];
-        Assert.Same(_town.Record(12, 12), record);
-        Assert.False(smart);
-        Assert.Same(record, _town.Map.PlatformData);
+        Assert.Same(_town.Record(12, 12), _town.Map.PlatformData);
+        Assert.False(_town.Shop.Opened);
+        if (message != null || tool == nameof(RotateBuilding)) return;
+        // The tool still has the cell: tapped again, the tap is the tool's, and the map's selected cell opens nothing.
+        _town.Cell(12, 12).OnPress(false);
+        Assert.False(_town.Shop.Opened);
+        Assert.True(_town.Map.Opened);
     }
 
     [Fact]
     public void With_no_tool_active_a_tap_is_a_smart_selection()
     {
         _town.Cell(12, 12).OnPress(false);
-        Assert.True(Selection.Selections[^1].Smart);
+        Assert.Same(_town.Record(12, 12), _town.Map.PlatformData);
         Assert.False(_town.Dialog.Opened);
         Assert.False(_town.Popup.Opened);
+        Assert.False(_town.Shop.Opened);
+        _town.Cell(12, 12).OnPress(false);
+        Assert.True(_town.Shop.Opened);
     }
 
     [Fact]
@@ -69,8 +74,9 @@ public sealed class TapRoutingTests : IDisposable
     {
         AlternateWayToBuild.Step = 2;
         _town.Cell(12, 12).OnPress(false);
-        Assert.True(Selection.Selections[^1].Smart);
         Assert.False(_town.Dialog.Opened);
+        _town.Cell(12, 12).OnPress(false);
+        Assert.True(_town.Shop.Opened);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ namespace Brixley.Tests.Game.World.Tools;
 /// A town world with a 5 × 5 island of grass (cells 10 to 14 on both axes, every land cell
 /// with its object), a million credits, a fixed clock, the release prices, and the screens
 /// the map tools talk to: the map (open), the message dialog, the construction screen, the
-/// project window, the confirm popup, the building popup and the rotate panels.
+/// project window, the build shop, the confirm popup, the building popup and the rotate panels.
 /// </summary>
 internal sealed class ToolTown : IDisposable
 {
@@ -26,6 +26,7 @@ internal sealed class ToolTown : IDisposable
     public readonly Dialog Dialog;
     public readonly Builder Builder;
     public readonly Project Project;
+    public readonly Shop Shop;
     public readonly ConfirmPopup Popup;
     public readonly BuildingPopup BuildingPopup;
     public readonly CountingPanel Panel;
@@ -53,7 +54,9 @@ internal sealed class ToolTown : IDisposable
         UI.Navigator = root.AddComponent<Navigator>();
         UI.Builder = Builder = root.AddComponent<Builder>();
         UI.Project = Project = root.AddComponent<Project>();
+        UI.Shop = Shop = root.AddComponent<Shop>();
         Popup = new SceneObject("ConfirmPopup", root.Transform).AddComponent<ConfirmPopup>();
+        Popup.UIProjection = Popup.SceneObject.AddComponent<UIProjection>();
         BuildingPopup = new SceneObject("BuildingPopup", root.Transform).AddComponent<BuildingPopup>();
         var rotation = new SceneObject("RotationTools", root.Transform).AddComponent<RotationTools>();
         Panel = new SceneObject("RotatePanel", rotation.Transform).AddComponent<CountingPanel>();
