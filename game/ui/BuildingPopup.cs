@@ -58,14 +58,16 @@ public partial class BuildingPopup : Script
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
-    /// <summary>Shows the building: its progress while it is under work, else its name; nothing without a building.</summary>
+    /// <summary>Shows the building: its progress while it is under work (the work done so far), else its name; nothing without a building.</summary>
     public void Initialize(Building? building)
     {
         if (building == null) return;
         _building = building;
         var cell = MapTools.CellOf(Profile.Instance.PlatformsData[building.Position.X, building.Position.Y]);
         UIProjection?.Initialize(cell?.Transform);
-        Switch(building.State != BuildingState.Ready);
+        var underWork = building.State != BuildingState.Ready;
+        Switch(underWork);
+        if (underWork) UpdateProgress((int)building.Structure.Double, (int)building.Params.Structure.Double);
     }
 
     /// <summary>Shows the progress bar (true) or the name line (false), and pops the popup in when it is hidden.</summary>

@@ -62,7 +62,7 @@ public static class MapLayout
         }
 
         map.ShopButton = Item("ShopButton", "Shop", Theme.Accept, navigator, nameof(Navigator.OpenShop), "%Map.Menu.Shop%");
-        map.BuildingPageButton = Item("BuildingPageButton", "Info", Theme.Neutral, navigator, nameof(Navigator.OpenBuildingPage), "%Map.Menu.Building%");
+        map.BuildingPageButton = Item("BuildingPageButton", "Info", Theme.Header, navigator, nameof(Navigator.OpenBuildingPage), "%Map.Menu.Building%");
         map.BuildingPageButton.Enabled = false;
         var town = Item("TownButton", "Town", Theme.Neutral, navigator, nameof(Navigator.OpenTownInfo), "%Map.Menu.Town%");
         var services = Item("GameServicesButton", "Star", Theme.Neutral, navigator, nameof(Navigator.OpenPlayGames), "%Map.Menu.Scores%");
@@ -228,7 +228,7 @@ public static class MapLayout
         Register("Prefabs/" + Map.PopupTemplate, obj =>
         {
             obj.AddComponent<UiPanel>().Depth = Theme.OverlayDepth + 1;
-            Kit.Bubble(obj, "Bubble", string.Empty, Theme.Window, Theme.PopupText, Theme.TipWidth, Theme.BodySize);
+            Kit.Bubble(obj, "Bubble", string.Empty, Theme.Window, Theme.PopupText, 0f, Theme.BodySize);
         });
     }
 
@@ -256,7 +256,7 @@ public static class MapLayout
         done.SceneObject.SetActive(false);
         button.CompletedIcon = done.SceneObject;
         if (!twin) return;
-        button.ProgressText = Kit.Bubble(obj, "Progress", string.Empty, Theme.Window, Theme.Text, Theme.TaskButton * 2, Theme.CaptionSize);
+        button.ProgressText = Kit.Bubble(obj, "Progress", string.Empty, Theme.Window, Theme.Text, 0f, Theme.CaptionSize);
         button.ProgressText.Transform.Parent!.LocalPosition = new Vector3(0, -Theme.TaskButton / 2 + Theme.Spacing / 2, 0);
     }
 }

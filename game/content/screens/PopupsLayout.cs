@@ -37,12 +37,13 @@ public static class PopupsLayout
         popup.UIProjection = popup.SceneObject.AddComponent<UIProjection>();
         popup.Transform.LocalScale = Vector3.Zero;
 
-        popup.NameText = Kit.Bubble(popup.SceneObject, "NameNode", string.Empty, Theme.Window, Theme.Text, Theme.TipWidth, Theme.SmallSize);
+        popup.NameText = Kit.Bubble(popup.SceneObject, "NameNode", string.Empty, Theme.Window, Theme.Text, 0f, Theme.SmallSize);
         popup.NameNode = popup.NameText.Transform.Parent!.SceneObject;
         popup.NameNode.Transform.LocalPosition = new Vector3(0, OverCell, 0);
 
         var node = new SceneObject("ProgressNode", popup.Transform);
         node.Transform.LocalPosition = new Vector3(0, OverCell, 0);
+        popup.ProgressNode = node;
         var frame = Kit.Sprite(node, "ProgressFrame", Kit.BarSprite, BarFrame, Theme.BarTrack);
         frame.Type = SpriteType.Sliced;
         // The frame hangs from its right end, half its width right of the middle: the popup keeps the bar centred from that.
@@ -82,7 +83,8 @@ public static class PopupsLayout
         popup.Transform.LocalScale = Vector3.Zero;
         var bubble = new SceneObject("Bubble", popup.Transform);
         var row = Kit.Stack(bubble, "Buttons", LayoutAxis.Horizontal);
-        row.Transform.LocalPosition = new Vector3(0, OverCell, 0);
+        // Above the building popup, which may show over the same cell.
+        row.Transform.LocalPosition = new Vector3(0, OverCell + Theme.ButtonRound / 2, 0);
         Kit.RoundButton(row.SceneObject, "Confirm", "Check", Theme.Accept, popup, nameof(ConfirmPopup.Confirm));
         Kit.RoundButton(row.SceneObject, "Cancel", "Close", Theme.Danger, popup, nameof(ConfirmPopup.Cancel));
         var pulse = row.SceneObject.AddComponent<ScaleSpring>();
