@@ -56,6 +56,9 @@ public partial class State : Script
     private float _keysSwitchedAt = float.NegativeInfinity;
     private bool _keysOn = true;
 
+    // Whether the map was open at the last frame.
+    private bool _mapWasOpen;
+
     /// <summary>The first redraw has been done.</summary>
     public bool Initialized => _initialized;
 
@@ -187,13 +190,20 @@ public partial class State : Script
     public void CheckLevelUp() { }
 
     /// <summary>
-    /// On the map with no other window over it, the key buttons switched off come back on once a
-    /// reward has had its time on screen: in the screens that sell keys they follow the screen.
+    /// The map opening brings the bar back, as it brings back every toolbar (after the quit
+    /// question, for one). On the map with no other window over it, the key buttons switched off
+    /// come back on once a reward has had its time on screen; in the screens that sell keys they
+    /// follow the screen.
     /// </summary>
     protected override void Update()
     {
+        var map = UI.Map;
+        var mapOpen = map is { Opened: true };
+        if (mapOpen && !_mapWasOpen && _initialized) Panel?.Show();
+        _mapWasOpen = mapOpen;
+
         if (_keysOn || GameTime.Time - _keysSwitchedAt < KeyButtonsPause) return;
-        if (UI.Map is not { Opened: true } map || !ReferenceEquals(UI.Navigator?.CurrentWindow ?? map, map)) return;
+        if (!mapOpen || !ReferenceEquals(UI.Navigator?.CurrentWindow ?? map, map)) return;
         CanBuyKeys(true, true);
     }
 
