@@ -44,8 +44,8 @@ public sealed class ResourceBarTests : IDisposable
         bar.Set(to, string.Empty, State.Delay);
         _ui.Seconds(0.75);
         Assert.True(bar.Running);
-        Assert.InRange(bar.ValueCurrent, Math.Min(from, to) + 1e-9, Math.Max(from, to) - 1e-9);
-        Assert.Equal(from + (to - from) * 0.5, bar.ValueCurrent, 0.02 * Math.Abs(to - from) / State.Delay * 2);
+        // Half the time, half the way (a frame is under 2 % of the count).
+        Assert.Equal(from + (to - from) * 0.5, bar.ValueCurrent, Math.Abs(to - from) * 0.02);
 
         _ui.Seconds(0.76);
         Assert.False(bar.Running);
@@ -109,9 +109,10 @@ public sealed class ResourceBarTests : IDisposable
         Assert.Equal(jumps, bar.Spring!.Enabled);
 
         _ui.Seconds(0.75);
-        var moving = to > from ? bar.Progress.FillAmount : bar.ProgressTemp.FillAmount;
-        Assert.InRange(moving, Math.Min(barNow, previewNow) / 1.0, Math.Max(barNow, previewNow));
-        Assert.Equal(to > from ? previewNow : barNow, to > from ? bar.ProgressTemp.FillAmount : bar.Progress.FillAmount, 4);
+        // Half way: a gain's bar has filled half the way up to the preview; a loss's preview has shrunk half the way down to the bar.
+        var (moving, standing) = to > from ? (bar.Progress.FillAmount, bar.ProgressTemp.FillAmount) : (bar.ProgressTemp.FillAmount, bar.Progress.FillAmount);
+        Assert.Equal((from + to) / 2 / 1000, moving, 0.01);
+        Assert.Equal(to > from ? previewNow : barNow, standing, 4);
 
         _ui.Seconds(0.8);
         Assert.False(bar.ProgressTemp.SceneObject.ActiveSelf);
