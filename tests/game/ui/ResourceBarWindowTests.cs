@@ -1,9 +1,6 @@
 using Assets.Scripts;
-using Assets.Scripts.Content;
 using Assets.Scripts.Interface;
 using Brixley.Runtime;
-using Brixley.Runtime.Backends;
-using Brixley.Runtime.Storage;
 using Brixley.Runtime.Time;
 using Brixley.Tests.Game.World;
 using Brixley.Tests.Harness;
@@ -39,15 +36,7 @@ public sealed class ResourceBarWindowTests : IDisposable
     [MemberData(nameof(Shapes))]
     public void The_bar_over_the_town_keeps_its_numbers_in_their_frames(int width, int height, string language)
     {
-        foreach (var stored in Directory.GetFiles(FixtureTownWorld.StoredFolder))
-            File.Copy(stored, Path.Combine(_harness.DataFolder, Path.GetFileName(stored)), true);
-        Prefs.Reload();
-        var options = Program.ParseArguments(["--data", _harness.DataFolder, "--lang", language]);
-        options.Width = width;
-        options.Height = height;
-        Program.Configure(options);
-        App.Start(new RaylibBackend(), options, GameScenes.Game);
-        for (var i = 0; i < 600 && ScreenLock.Instance!.Collider!.Enabled; i++) App.Frame();
+        FixtureTownWorld.StartGameInWindow(_harness.DataFolder, width, height, language);
         Wait(0.6);
         UI.Navigator!.ReturnToMap();
         ResourceBarLook.FillWithLongestNumbers(Profile.Instance);

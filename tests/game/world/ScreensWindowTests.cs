@@ -1,12 +1,9 @@
 using Assets.Scripts;
-using Assets.Scripts.Content;
 using Assets.Scripts.Data;
 using Assets.Scripts.Enums;
 using Assets.Scripts.Interface;
 using Assets.Scripts.InterfaceHelpers;
 using Brixley.Runtime;
-using Brixley.Runtime.Backends;
-using Brixley.Runtime.Storage;
 using Brixley.Runtime.Time;
 using Brixley.Runtime.Ui;
 using Brixley.Tests.Harness;
@@ -42,15 +39,7 @@ public sealed class ScreensWindowTests : IDisposable
     [MemberData(nameof(Shots))]
     public void A_dialog_over_the_town_is_drawn_inside_the_window(int width, int height, string dialog)
     {
-        foreach (var stored in Directory.GetFiles(FixtureTownWorld.StoredFolder))
-            File.Copy(stored, Path.Combine(_harness.DataFolder, Path.GetFileName(stored)), true);
-        Prefs.Reload();
-        var options = Program.ParseArguments(["--data", _harness.DataFolder]);
-        options.Width = width;
-        options.Height = height;
-        Program.Configure(options);
-        App.Start(new RaylibBackend(), options, GameScenes.Game);
-        for (var i = 0; i < 600 && ScreenLock.Instance!.Collider!.Enabled; i++) App.Frame();
+        FixtureTownWorld.StartGameInWindow(_harness.DataFolder, width, height);
         Wait(0.6);
         UI.Navigator!.ReturnToMap();
         Wait(0.6);
