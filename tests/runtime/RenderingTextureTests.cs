@@ -72,7 +72,7 @@ public sealed class RenderingTextureTests
             "damaged chunk" => png.Select((b, i) => i == 20 ? (byte)(b ^ 0xFF) : b).ToArray(),
             _ => png[..(png.Length - 20)],
         };
-        Assert.Throws<InvalidDataException>(() => Texture2D.FromPng(bad));
+        Assert.Throws<PngFormatException>(() => Texture2D.FromPng(bad));
     }
 
     [Fact]

@@ -73,12 +73,12 @@ public static partial class Extensions
             label.SetText(text);
             return;
         }
-        foreach (Match match in KeyPattern().Matches(text))
+        // One pass over the text, so that a text full of keys costs no more than its length.
+        text = KeyPattern().Replace(text, match =>
         {
-            var key = match.Value;
-            var found = Localizer.Get(key);
-            text = text.Replace(key, found == key ? string.Empty : found);
-        }
+            var found = Localizer.Get(match.Value);
+            return found == match.Value ? string.Empty : found;
+        });
         label.SetText(text, args);
     }
 

@@ -138,9 +138,9 @@ public class JsonTreeTests
     [InlineData("{\"a\": }")]
     [InlineData("[1, 2")]
     [InlineData("[1] [2]")]
-    public void Malformed_json_text_fails(string json) => Assert.ThrowsAny<JsonException>(() => JNode.Parse(json));
+    public void Malformed_json_text_fails(string json) => Assert.Throws<JsonFormatException>(() => JNode.Parse(json));
 
     [Fact]
     public void Json_text_nested_too_deeply_fails_cleanly() =>
-        Assert.ThrowsAny<JsonException>(() => JNode.Parse(new string('[', 100000) + new string(']', 100000)));
+        Assert.Throws<JsonFormatException>(() => JNode.Parse(new string('[', 100000) + new string(']', 100000)));
 }

@@ -182,7 +182,7 @@ public sealed class ProfileJsonTests : IDisposable
 
         if (!reads)
         {
-            Assert.ThrowsAny<Exception>(() => Profile.FromJson(tree));
+            Assert.Throws<ProfileFormatException>(() => Profile.FromJson(tree));
             return;
         }
         var town = Profile.FromJson(tree);
@@ -339,6 +339,6 @@ public sealed class ProfileJsonTests : IDisposable
             "Energy" => UnknownKind(),
             _ => "broken",
         };
-        Assert.ThrowsAny<Exception>(() => Profile.FromJson(tree));
+        Assert.Throws<ProfileFormatException>(() => Profile.FromJson(tree));
     }
 }

@@ -1,5 +1,6 @@
 using Assets.Scripts;
 using Assets.Scripts.Common;
+using Assets.Scripts.Data;
 using Assets.Scripts.Enums;
 using Brixley.Runtime.Device;
 using Brixley.Runtime.Scene;
@@ -355,7 +356,7 @@ public sealed class ProfileSlotTests : IDisposable
         Assert.Same(town, Profile.Instance);
         Assert.Single(town.Buildings);
 
-        Assert.ThrowsAny<Exception>(() => Profile.Load("{\"UID\": "));
-        Assert.ThrowsAny<Exception>(() => Profile.LoadCompressed("not compressed"));
+        Assert.Throws<ProfileFormatException>(() => Profile.Load("{\"UID\": "));
+        Assert.Throws<ProfileFormatException>(() => Profile.LoadCompressed("not compressed"));
     }
 }

@@ -44,8 +44,8 @@ public class TextCodecsTests
     [Fact]
     public void B64X_failures()
     {
-        Assert.Throws<FormatException>(() => B64X.Decrypt("not base64!", "key"));
-        Assert.Throws<FormatException>(() => B64X.Decode("%%%"));
+        Assert.Throws<TextCodecException>(() => B64X.Decrypt("not base64!", "key"));
+        Assert.Throws<TextCodecException>(() => B64X.Decode("%%%"));
         Assert.Throws<ArgumentException>(() => B64X.Encrypt("x", ""));
     }
 
@@ -66,8 +66,8 @@ public class TextCodecsTests
     [Fact]
     public void GZip_failures()
     {
-        Assert.Throws<FormatException>(() => GZip.Decompress("not base64!"));
-        Assert.Throws<InvalidDataException>(() => GZip.Decompress(Convert.ToBase64String(Encoding.UTF8.GetBytes("plain text, not gzip"))));
+        Assert.Throws<TextCodecException>(() => GZip.Decompress("not base64!"));
+        Assert.Throws<TextCodecException>(() => GZip.Decompress(Convert.ToBase64String(Encoding.UTF8.GetBytes("plain text, not gzip"))));
     }
 
     [Fact]
@@ -100,8 +100,8 @@ public class TextCodecsTests
     {
         Assert.Equal("ab", AES.Decrypt(AES.Encrypt("ab\0\0", "pw"), "pw"));
         Assert.Equal(AES.KeyLength, 128);
-        Assert.Throws<FormatException>(() => AES.Decrypt("not base64!", "pw"));
-        Assert.Throws<CryptographicException>(() => AES.Decrypt(Convert.ToBase64String(new byte[5]), "pw"));
+        Assert.Throws<TextCodecException>(() => AES.Decrypt("not base64!", "pw"));
+        Assert.Throws<TextCodecException>(() => AES.Decrypt(Convert.ToBase64String(new byte[5]), "pw"));
     }
 
     [Fact]
