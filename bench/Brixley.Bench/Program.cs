@@ -15,6 +15,7 @@ using Brixley.Runtime.Time;
 // catch-up after an hour, a week and a year away. Run on demand; prints the figures.
 
 if (args.Length > 0 && args[0] == "render") return Brixley.Bench.RenderBench.Run(args[1..]);
+if (args.Length > 0 && args[0] == "readers") return Brixley.Bench.ReaderBench.Run(args[1..]);
 
 if (args is ["--make-fixture", var fixtureFolder])
 {

@@ -67,14 +67,14 @@ public partial class Profile
 
     /// <summary>
     /// Reads the three-letter form. A missing member takes the value of a new town ("VER"
-    /// gives version 0); the wallet, switches, casino and ticket records fall back to a new
+    /// gives version 0, a missing island is a new island); the wallet, switches, casino and ticket records fall back to a new
     /// town's when they do not read. Any other member that does not read fails the whole read.
     /// </summary>
     /// <exception cref="ProfileFormatException">The tree is not a town, naming the member that does not read.</exception>
     public static Profile FromJsonSlim(JNode node)
     {
         RefuseNonObject(node);
-        var d = DefaultProfile;
+        var d = NewTown(withIsland: false);
         var resources = Trial(node["RES"], Resources.FromJson);
         var casino = Trial(node["CAD"], CasinoData.FromJson);
         var settings = Trial(node["SET"], Data.Settings.FromJson);
@@ -102,7 +102,7 @@ public partial class Profile
             Resources = resources ?? d.Resources,
             PlatformsData = node["PTS"] != null
                 ? StoredField.Record("PTS", () => ReadCells(Text(node["PTS"], "PTS").Split(',').Select(PlatformData.Deserialize)))
-                : d.PlatformsData,
+                : Generator.StartPlatformsData,
             Buildings = node["BUI"] != null
                 ? StoredField.Record("BUI", () => node["BUI"].Children.Select(b => Building.Deserialize(Text(b, "A building"))).ToList())
                 : d.Buildings,
@@ -140,7 +140,7 @@ public partial class Profile
     public static Profile FromJsonFat(JNode node)
     {
         RefuseNonObject(node);
-        var d = DefaultProfile;
+        var d = NewTown(withIsland: false);
         var resources = Trial(node["Resources"], Resources.FromJson);
         var casino = Trial(node["CasinoData"], CasinoData.FromJson);
         var settings = Trial(node["Settings"], Data.Settings.FromJson);
@@ -167,7 +167,7 @@ public partial class Profile
             Resources = resources ?? d.Resources,
             PlatformsData = node["Platforms"] != null
                 ? StoredField.Record("Platforms", () => ReadCells(node["Platforms"].Children.Select(cell => PlatformData.Deserialize(cell.ToString()))))
-                : d.PlatformsData,
+                : Generator.StartPlatformsData,
             Buildings = node["Buildings"] != null
                 ? StoredField.Record("Buildings", () => node["Buildings"].Children.Select(Building.FromJson).ToList())
                 : d.Buildings,

@@ -98,29 +98,32 @@ public partial class Profile
     public static string ProfileKey => _profileKey ??= DeviceInfo.ModelName;
 
     /// <summary>A new town: a fresh identity and island, the start wallet and the default switches.</summary>
-    public static Profile DefaultProfile
+    public static Profile DefaultProfile => NewTown(withIsland: true);
+
+    /// <summary>
+    /// A new town, with its island or (for the readers, which take the values a save lacks from
+    /// it) without: growing an island is most of the work, and a save nearly always has its own.
+    /// </summary>
+    private static Profile NewTown(bool withIsland)
     {
-        get
+        var profile = new Profile
         {
-            var profile = new Profile
+            UniqueId = Guid.NewGuid().ToString(),
+            TownIndex = GetTownIndex(DeviceInfo.UniqueId).ToString("00000", CultureInfo.InvariantCulture),
+            Population = 400f,
+            Energy = 500L,
+            TickTime = Clock.UtcNow,
+            Resources = new Resources { Credits = 100000L, Iron = 1000L, Concrete = 1500L, GoldKeys = 0L, RubyKeys = 0L },
+            PlatformsData = withIsland ? Generator.StartPlatformsData : new PlatformData[GridSize, GridSize],
+            Settings = new Settings
             {
-                UniqueId = Guid.NewGuid().ToString(),
-                TownIndex = GetTownIndex(DeviceInfo.UniqueId).ToString("00000", CultureInfo.InvariantCulture),
-                Population = 400f,
-                Energy = 500L,
-                TickTime = Clock.UtcNow,
-                Resources = new Resources { Credits = 100000L, Iron = 1000L, Concrete = 1500L, GoldKeys = 0L, RubyKeys = 0L },
-                PlatformsData = Generator.StartPlatformsData,
-                Settings = new Settings
-                {
-                    Effects = true, Music = true, Tips = true, Notifications = true,
-                    Particles = true, Trees = true, Traffic = true, Shadows = true,
-                },
-                Language = Localizer.ResolveLanguage(),
-            };
-            for (var i = 0; i < 5; i++) profile.CinemaTimes.Add(0L);
-            return profile;
-        }
+                Effects = true, Music = true, Tips = true, Notifications = true,
+                Particles = true, Trees = true, Traffic = true, Shadows = true,
+            },
+            Language = Localizer.ResolveLanguage(),
+        };
+        for (var i = 0; i < 5; i++) profile.CinemaTimes.Add(0L);
+        return profile;
     }
 
     /// <summary>

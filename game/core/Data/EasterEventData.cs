@@ -61,9 +61,9 @@ public class EasterEventData
         {
             throw new ProfileFormatException($"The Easter record is not JSON: {e.Message}", e);
         }
-        catch (ArgumentException e)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
-            // The text holds characters that are no text (a lone surrogate).
+            // The text, or an escape in a name, stands for characters that are no text (a lone surrogate).
             throw new ProfileFormatException($"The Easter record is not JSON: {e.Message}", e);
         }
     }

@@ -257,6 +257,30 @@ public class JsonBinaryFormTests
         Assert.Throws<JsonFormatException>(() => JNode.FromCompressedBase64(Convert.ToBase64String(packed)));
     }
 
+    /// <summary>Cuts and bit flips all through the first block of a bzip2 stream, which begins "BZh91AY&amp;SY".</summary>
+    public static TheoryData<string, int> DamagedFirstBlocks()
+    {
+        var length = Convert.FromBase64String(Town().ToCompressedBase64()).Length;
+        var data = new TheoryData<string, int>();
+        foreach (var at in new[] { 4, 10, 14, 16, 18, 20, 24, 32, 40, length / 2, length - 11, length - 5 })
+        {
+            data.Add("cut", at);
+            data.Add("flip", at);
+        }
+        for (var at = 10; at < length - 10; at += 3) data.Add("flip", at);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFirstBlocks))]
+    public void A_bzip2_stream_cut_or_flipped_inside_its_first_block_fails_with_the_readers_error(string damage, int at)
+    {
+        var packed = Convert.FromBase64String(Town().ToCompressedBase64());
+        Assert.Equal("BZh91AY&SY", Encoding.ASCII.GetString(packed, 0, 10));
+        var bad = damage == "cut" ? packed[..at] : packed.Select((b, i) => i == at ? (byte)(b ^ 0x10) : b).ToArray();
+        Assert.Throws<JsonFormatException>(() => JNode.FromCompressedBase64(Convert.ToBase64String(bad)));
+    }
+
     [Fact]
     public void A_cut_off_compressed_form_fails()
     {

@@ -138,6 +138,9 @@ public class JsonTreeTests
     [InlineData("{\"a\": }")]
     [InlineData("[1, 2")]
     [InlineData("[1] [2]")]
+    [InlineData("\"\\uD800\"")] // a lone surrogate stands for no character
+    [InlineData("[\"a\\uDC00b\"]")]
+    [InlineData("{\"\\uD800\": 1}")]
     public void Malformed_json_text_fails(string json) => Assert.Throws<JsonFormatException>(() => JNode.Parse(json));
 
     [Fact]

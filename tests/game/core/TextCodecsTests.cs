@@ -71,6 +71,20 @@ public class TextCodecsTests
     }
 
     [Fact]
+    public void GZip_refuses_data_that_unpacks_beyond_its_cap_without_taking_the_memory()
+    {
+        // 17 MiB of zeros pack into some 17 kB.
+        using var packed = new MemoryStream();
+        using (var gzip = new System.IO.Compression.GZipStream(packed, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
+            gzip.Write(new byte[GZip.MaxUnpackedBytes + 1024 * 1024]);
+        var data = Convert.ToBase64String(packed.ToArray());
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var e = Assert.Throws<TextCodecException>(() => GZip.Decompress(data));
+        Assert.Contains("unpacks to more than", e.Message);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 3L * GZip.MaxUnpackedBytes);
+    }
+
+    [Fact]
     public void ByteHelper_joins_in_order()
     {
         Assert.Equal([1, 2, 3, 4, 5], ByteHelper.Join([1, 2], [], [3], [4, 5]));

@@ -41,4 +41,38 @@ public sealed class GameSceneWindowTests
         Assert.True(sea > samples / 100, $"sea in {sea} of {samples} samples");
         Assert.True(cloud < samples / 100, $"clouds still in {cloud} of {samples} samples");
     }
+
+    [WindowFact]
+    public void A_store_whose_slot_holds_a_byte_that_is_no_text_reaches_the_map_behind_the_profile_error_dialog()
+    {
+        using var app = new HeadlessApp();
+        var fixture = Path.Combine(AppContext.BaseDirectory, "fixtures", "damaged-slot", "prefs.json");
+        File.Copy(fixture, Path.Combine(app.DataFolder, "prefs.json"));
+        var shot = Path.Combine(app.DataFolder, "damaged.png");
+        var options = Program.ParseArguments(["--frames", "420", "--screenshot", shot, "--data", app.DataFolder]);
+        Program.Configure(options);
+        GameScenes.Register();
+        Profile.ResetForNewRun();
+        Assert.Equal(0, Brixley.Runtime.App.Run(new RaylibBackend(), options, GameScenes.Game));
+
+        Assert.False(ScreenLock.Instance!.Collider!.Enabled);
+        Assert.True(Profile.Instance.IsError);
+        Assert.True(Assets.Scripts.Interface.UI.Dialog!.Opened);
+        Assert.Equal("%Common.ProfileError%", Assets.Scripts.Interface.UI.Dialog.Message);
+        // The damaged save is still in its slot, untouched.
+        Assert.Equal(File.ReadAllBytes(fixture), File.ReadAllBytes(Path.Combine(app.DataFolder, "prefs.json")));
+
+        var png = PngImage.Load(shot);
+        int land = 0, sea = 0;
+        for (var x = 0; x < png.Width; x += 4)
+            for (var y = 0; y < png.Height; y += 4)
+            {
+                var (r, g, b, _) = png[x, y];
+                if (g > r + 20 && g > b + 20) land++;
+                else if (b > r + 40 && b > g) sea++;
+            }
+        var samples = png.Width * png.Height / 16;
+        Assert.True(land > samples / 20, $"land in {land} of {samples} samples");
+        Assert.True(sea > samples / 100, $"sea in {sea} of {samples} samples");
+    }
 }
