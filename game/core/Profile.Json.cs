@@ -67,8 +67,9 @@ public partial class Profile
 
     /// <summary>
     /// Reads the three-letter form. A missing member takes the value of a new town ("VER"
-    /// gives version 0, a missing island is a new island); the wallet, switches, casino and ticket records fall back to a new
-    /// town's when they do not read. Any other member that does not read fails the whole read.
+    /// gives version 0, and a missing island is a new one); the wallet, switches, casino and
+    /// ticket records fall back to a new town's when they do not read. Any other member that
+    /// does not read fails the whole read.
     /// </summary>
     /// <exception cref="ProfileFormatException">The tree is not a town, naming the member that does not read.</exception>
     public static Profile FromJsonSlim(JNode node)
@@ -83,7 +84,7 @@ public partial class Profile
         var profile = new Profile
         {
             UniqueId = StringOr(node, "UID", d.UniqueId),
-            Version = node["VER"] != null ? LongOr(node, "VER", 0L) : 0L,
+            Version = LongOr(node, "VER", 0L),
             TownIndex = StringOr(node, "IND", d.TownIndex),
             TownName = StringOr(node, "TNA", d.TownName),
             TownLevelMax = LongOr(node, "TLM", d.TownLevelMax),
@@ -101,10 +102,10 @@ public partial class Profile
             Repost = BoolOr(node, "REP", d.Repost),
             Resources = resources ?? d.Resources,
             PlatformsData = node["PTS"] != null
-                ? StoredField.Record("PTS", () => ReadCells(Text(node["PTS"], "PTS").Split(',').Select(PlatformData.Deserialize)))
+                ? ReadCells(Text(node["PTS"], "PTS").Split(',').Select((cell, i) => StoredField.Record($"PTS, cell {i}", () => PlatformData.Deserialize(cell))), "PTS")
                 : Generator.StartPlatformsData,
             Buildings = node["BUI"] != null
-                ? StoredField.Record("BUI", () => node["BUI"].Children.Select(b => Building.Deserialize(Text(b, "A building"))).ToList())
+                ? node["BUI"].Children.Select((b, i) => StoredField.Record($"BUI, building {i}", () => Building.Deserialize(Text(b, "The text")))).ToList()
                 : d.Buildings,
             Settings = settings ?? d.Settings,
             CasinoData = casino ?? d.CasinoData,
@@ -149,7 +150,7 @@ public partial class Profile
         var profile = new Profile
         {
             UniqueId = d.UniqueId,
-            Version = node["Version"] != null ? NumberOr(node, "Version", 0L) : 0L,
+            Version = NumberOr(node, "Version", 0L),
             TownIndex = PairOr(node, "TownIndex", d.TownIndex),
             TownLevelMax = NumberOr(node, "TownLevelMax", d.TownLevelMax),
             Population = NumberOr(node, "Population", d.Population),
@@ -166,10 +167,10 @@ public partial class Profile
             Repost = FlagOr(node, "Repost", d.Repost),
             Resources = resources ?? d.Resources,
             PlatformsData = node["Platforms"] != null
-                ? StoredField.Record("Platforms", () => ReadCells(node["Platforms"].Children.Select(cell => PlatformData.Deserialize(cell.ToString()))))
+                ? ReadCells(node["Platforms"].Children.Select((cell, i) => StoredField.Record($"Platforms, cell {i}", () => PlatformData.Deserialize(cell.ToString()))), "Platforms")
                 : Generator.StartPlatformsData,
             Buildings = node["Buildings"] != null
-                ? StoredField.Record("Buildings", () => node["Buildings"].Children.Select(Building.FromJson).ToList())
+                ? node["Buildings"].Children.Select((b, i) => StoredField.Record($"Buildings, building {i}", () => Building.FromJson(b))).ToList()
                 : d.Buildings,
             Settings = settings ?? d.Settings,
             CasinoData = casino ?? d.CasinoData,
@@ -218,10 +219,10 @@ public partial class Profile
     }
 
     /// <summary>Lays the first 2401 cells out on the grid, x outer, and gives each its position; fewer fail.</summary>
-    private static PlatformData[,] ReadCells(IEnumerable<PlatformData> cells)
+    private static PlatformData[,] ReadCells(IEnumerable<PlatformData> cells, string member)
     {
         var list = cells.Take(CellCount).ToList();
-        if (list.Count < CellCount) throw new ProfileFormatException($"The island has {list.Count} cells instead of {CellCount}.");
+        if (list.Count < CellCount) throw new ProfileFormatException($"{member} holds {list.Count} cells instead of {CellCount}.");
         var grid = new PlatformData[GridSize, GridSize];
         for (var x = 0; x < GridSize; x++)
         {

@@ -36,8 +36,8 @@ public partial class Profile
         {
             profile.Version = CurrentVersion;
             var level = Town.GetLevel(profile.Exp.Double);
-            // A stored maximum far beyond every level leaves nothing to grant.
-            if (profile.TownLevelMax.Double >= level) return;
+            // A stored maximum far beyond every level (or no number at all) leaves nothing to grant.
+            if (!(profile.TownLevelMax.Double < level)) return;
             var reached = (int)profile.TownLevelMax.Long;
             var special = profile.Buildings.Where(b => b.Id >= BuildingId.PoliceStation && b.Id <= BuildingId.TechLab).ToList();
             var k = special.Count + special.Count(b => b.Level > 4) + special.Count(b => b.Level > 9) + special.Count(b => b.Level > 14);

@@ -157,7 +157,7 @@ public static class Prefs
     /// dropped because they are no text. Throws <see cref="JsonException"/> when the text is not
     /// one JSON object whose values are texts and numbers.
     /// </summary>
-    internal static int Parse(ReadOnlySpan<byte> json, Dictionary<string, PrefsValue> values)
+    private static int Parse(ReadOnlySpan<byte> json, Dictionary<string, PrefsValue> values)
     {
         if (json.StartsWith(ByteOrderMark)) json = json[ByteOrderMark.Length..];
         var reader = new Utf8JsonReader(json);
