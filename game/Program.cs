@@ -19,6 +19,7 @@ public static class Program
           --screenshot FILE   write a PNG of the last frame before stopping (window only)
           --data DIR          keep saves and settings in DIR instead of the data folder
           --lang NAME         play in this language (English, Russian, … or a code like ru)
+          --quality LEVEL     picture quality: low or high (by default it follows the graphics driver)
           --help              show this text
         """;
 
@@ -78,6 +79,11 @@ public static class Program
                 case "--screenshot": o.ScreenshotPath = Value(); break;
                 case "--data": o.DataFolder = Value(); break;
                 case "--lang": o.Language = Value(); break;
+                case "--quality":
+                    var q = Value();
+                    if (QualitySettingsManager.Parse(q) == null) throw new ArgumentException($"--quality takes low or high, not '{q}'.");
+                    o.Extra["quality"] = q;
+                    break;
                 case "--help" or "-h": o.Extra["help"] = "1"; break;
                 default: throw new ArgumentException($"unknown option '{args[i]}'.");
             }
@@ -93,6 +99,7 @@ public static class Program
         if (options.DataFolder != null) DataPaths.DataFolder = options.DataFolder;
         DataPaths.EnsureDataFolder();
         if (options.Language != null) DeviceInfo.SystemLanguage = DeviceInfo.ParseLanguage(options.Language)!.Value;
+        QualitySettingsManager.Chosen = options.Extra.TryGetValue("quality", out var quality) ? QualitySettingsManager.Parse(quality) : null;
         DeviceInfo.AppVersion = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
         GameContent.Register();
     }

@@ -198,6 +198,7 @@ public static class App
         GameTime.Reset();
         Input.Input.Reset();
         Ui.UiSystem.ResetForTests();
+        Rendering.RenderSettings.Reset();
         Clock.UseSystem();
     }
 }

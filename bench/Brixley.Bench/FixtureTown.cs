@@ -293,4 +293,81 @@ public static class FixtureTown
             }
         }
     }
+
+    /// <summary>
+    /// The grown town: the whole 49 × 49 grid as land with a sand rim, a road every fifth row and
+    /// column, and every other cell built — homes, workplaces and services in the shares of a
+    /// grown town, the kinds allowed once per town once, at high levels, a few sites among them.
+    /// The same town every time. Saved like the fixture town; it is for the benchmarks' scale figures.
+    /// </summary>
+    public static int WriteGrown(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var prefs = Path.Combine(folder, "prefs.json");
+        if (File.Exists(prefs)) File.Delete(prefs);
+        DataPaths.DataFolder = folder;
+        Prefs.Open(prefs);
+        var profile = MakeGrown();
+        profile.Save(0);
+        return profile.Buildings.Count;
+    }
+
+    public static Profile MakeGrown()
+    {
+        var random = new Random(2401);
+        CRandom.UseSeed(2401);
+        var profile = Make();
+        profile.TownName = "Grown Harbour";
+        profile.Buildings.Clear();
+        var grid = profile.PlatformsData;
+        for (var x = 0; x < Size; x++)
+            for (var y = 0; y < Size; y++)
+                grid[x, y] = new PlatformData
+                {
+                    Position = new Position(x, y),
+                    Type = x == 0 || y == 0 || x == Size - 1 || y == Size - 1 ? PlatformType.Sand : PlatformType.Ground,
+                    Mod = (x + 2 * y) % 3,
+                    Trees = [],
+                };
+        static bool RoadLine(int v) => v % 5 == 2;
+        var common = new List<BuildingId>();
+        var once = new List<BuildingId>();
+        foreach (var id in Enum.GetValues<BuildingId>())
+        {
+            if (id is BuildingId.None or BuildingId.Road or BuildingId.Phantom) continue;
+            var kind = Buildings.GetParams(id, 1);
+            if (kind.Tags.Contains(BuildingTag.Marine) || kind.Tags.Contains(BuildingTag.Beach)) continue;
+            (kind.Tags.Contains(BuildingTag.SingleInstance) ? once : common).Add(id);
+        }
+        // Homes and offices make up most of a grown town; the other kinds share the rest.
+        var weighted = new List<BuildingId>();
+        foreach (var id in common)
+            for (var w = id is BuildingId.House ? 12 : id is BuildingId.Office ? 6 : 1; w > 0; w--) weighted.Add(id);
+        var n = 0;
+        for (var x = 1; x < Size - 1; x++)
+            for (var y = 1; y < Size - 1; y++)
+            {
+                var p = new Position(x, y);
+                if (RoadLine(x) || RoadLine(y))
+                {
+                    profile.Buildings.Add(new Building { Id = BuildingId.Road, Position = p, State = BuildingState.Ready, Time = Stamp, Level = 1 });
+                    continue;
+                }
+                var id = n < once.Count ? once[n] : weighted[random.Next(weighted.Count)];
+                n++;
+                var kind = Buildings.GetParams(id, 1);
+                var level = Math.Clamp(random.Next(kind.MaxLevel.Int / 2, kind.MaxLevel.Int + 1), 1, kind.MaxLevel.Int);
+                var state = n % 40 == 39 ? BuildingState.Construction : BuildingState.Ready;
+                var building = new Building
+                {
+                    Id = id, Position = p, State = state, Form = random.Next(kind.Forms.Int), Time = Stamp,
+                    Rotation = RoadLine(y - 1) ? 0 : RoadLine(x - 1) ? 90 : RoadLine(y + 1) ? 180 : 270,
+                };
+                building.Level = level;
+                if (state == BuildingState.Construction) building.Structure = building.Params.Structure.Double / 2;
+                profile.Buildings.Add(building);
+            }
+        profile.Population = (long)(profile.Buildings.Where(b => b.State == BuildingState.Ready).Sum(b => b.Params.PopulationMax.Double) * 0.9);
+        return profile;
+    }
 }

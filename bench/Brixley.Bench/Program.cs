@@ -11,11 +11,22 @@ using Brixley.Runtime.Scene;
 using Brixley.Runtime.Storage;
 using Brixley.Runtime.Time;
 
-// The cost of the simulation for a grown town of about 600 buildings: one tick, and the
-// catch-up after an hour, a week and a year away. Run on demand; prints the figures.
+// The benchmarks, run on demand; each prints its figures. Without a name: the cost of the
+// simulation for towns of 100, 600 and 2401 buildings, fresh and settled: one tick, the town
+// aggregate, and the catch-up after an hour, a week and a year away.
 
 if (args.Length > 0 && args[0] == "render") return Brixley.Bench.RenderBench.Run(args[1..]);
 if (args.Length > 0 && args[0] == "readers") return Brixley.Bench.ReaderBench.Run(args[1..]);
+if (args.Length > 0 && args[0] == "world") return Brixley.Bench.WorldBench.Run(args[1..]);
+if (args.Length > 0 && args[0] == "startup") return Brixley.Bench.StartupBench.Run(args[1..]);
+if (args is ["startup-child", var childData]) return Brixley.Bench.StartupBench.Child([childData]);
+
+if (args is ["--make-grown", var grownFolder])
+{
+    var count = Brixley.Bench.FixtureTown.WriteGrown(grownFolder);
+    Console.WriteLine($"Grown town with {count} buildings saved in slot 0 of {Path.Combine(Path.GetFullPath(grownFolder), "prefs.json")}");
+    return 0;
+}
 
 if (args is ["--make-fixture", var fixtureFolder])
 {
@@ -38,43 +49,49 @@ App.Frame();
 
 try
 {
-    var buildings = BenchTown.Make(start).Buildings.Count;
-    Console.WriteLine($"Town: {buildings} buildings, best of {runs} runs each");
-
-    // One tick: the driver's step over one second, with the aggregate recomputed as the ticks call for it.
-    BenchTown.Make(start);
-    var loop = NewLoop();
-    loop.Play();
-    const int ticks = 2000;
-    var tickTimes = new List<double>();
-    for (var run = 0; run < runs; run++)
-    {
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < ticks; i++)
+    Console.WriteLine($"Simulation, median of {runs} runs each: a fresh town (as made) and a settled one (saved after a week's catch-up)");
+    Console.WriteLine($"{"",-22}{"one tick",11}{"aggregate",11}{"1 hour",10}{"1 week",10}{"1 year",10}");
+    foreach (var size in new[] { 100, 600, 2401 })
+        foreach (var settled in new[] { false, true })
         {
-            clock.AdvanceSeconds(1);
-            loop.Tick(MainLoop.GetTimePassed());
-        }
-        tickTimes.Add(watch.Elapsed.TotalMilliseconds * 1000 / ticks);
-    }
-    Print("one tick", tickTimes.Min(), "µs");
+            var stored = BenchTown.Stored(size, settled, start, clock);
+            var row = new List<double>();
 
-    var aggregate = Time(runs, () => { }, () => Town.GetParams());
-    Print("town aggregate", aggregate * 1000, "µs");
-
-    foreach (var (name, away) in new[] { ("1 hour", TimeSpan.FromHours(1)), ("1 week", TimeSpan.FromDays(7)), ("1 year", TimeSpan.FromDays(365)) })
-    {
-        MainLoop? timed = null;
-        var ms = Time(runs,
-            () =>
+            // One tick: the driver's step over one second, with the aggregate recomputed as the ticks call for it.
+            clock.UtcNow = start;
+            BenchTown.Load(stored, start);
+            var loop = NewLoop();
+            loop.Play();
+            const int ticks = 500;
+            var tickTimes = new List<double>();
+            for (var run = 0; run < runs; run++)
             {
-                clock.UtcNow = start;
-                BenchTown.Make(start - away);
-                timed = NewLoop();
-            },
-            () => timed!.Play());
-        Print($"catch-up after {name}", ms, "ms");
-    }
+                var watch = Stopwatch.StartNew();
+                for (var i = 0; i < ticks; i++)
+                {
+                    clock.AdvanceSeconds(1);
+                    loop.Tick(MainLoop.GetTimePassed());
+                }
+                tickTimes.Add(watch.Elapsed.TotalMilliseconds * 1000 / ticks);
+            }
+            row.Add(Median(tickTimes));
+            row.Add(Median(Time(runs, () => { }, () => Town.GetParams())) * 1000);
+
+            foreach (var away in new[] { TimeSpan.FromHours(1), TimeSpan.FromDays(7), TimeSpan.FromDays(365) })
+            {
+                MainLoop? timed = null;
+                row.Add(Median(Time(runs,
+                    () =>
+                    {
+                        clock.UtcNow = start;
+                        BenchTown.Load(stored, start - away);
+                        timed = NewLoop();
+                    },
+                    () => timed!.Play())));
+            }
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-22}{1,8:F1} µs{2,8:F1} µs{3,7:F2} ms{4,7:F2} ms{5,7:F2} ms",
+                $"{Profile.Instance.Buildings.Count} buildings, {(settled ? "settled" : "fresh")}", row[0], row[1], row[2], row[3], row[4]));
+        }
 }
 finally
 {
@@ -85,26 +102,26 @@ return 0;
 
 static MainLoop NewLoop() => new SceneObject("MainLoop").AddComponent<MainLoop>();
 
-// The best time in milliseconds of the measured action over the runs, each after its own preparation.
-static double Time(int runs, Action prepare, Action measured)
+// The times in milliseconds of the measured action over the runs, each after its own preparation.
+static List<double> Time(int runs, Action prepare, Action measured)
 {
-    var best = double.MaxValue;
+    var times = new List<double>();
     for (var run = 0; run < runs; run++)
     {
         prepare();
         var watch = Stopwatch.StartNew();
         measured();
-        best = Math.Min(best, watch.Elapsed.TotalMilliseconds);
+        times.Add(watch.Elapsed.TotalMilliseconds);
     }
-    return best;
+    return times;
 }
 
-static void Print(string what, double value, string unit) =>
-    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-26}{1,12:F1} {2}", what, value, unit));
+static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
 
 /// <summary>A grown town, the same every run: roads, homes, workplaces, services and a few sites.</summary>
 internal static class BenchTown
 {
+    // The mix of about 600 buildings; other sizes take the same shares.
     private static readonly (BuildingId Id, int Count)[] Mix =
     [
         (BuildingId.Road, 150), (BuildingId.House, 200), (BuildingId.Office, 110), (BuildingId.Ironworks, 30),
@@ -114,8 +131,30 @@ internal static class BenchTown
         (BuildingId.TaxAdministration, 2), (BuildingId.Mall, 4), (BuildingId.Parking, 4), (BuildingId.Jail, 1),
     ];
 
-    /// <summary>Makes the town current with its last tick at <paramref name="lastTick"/>; returns the profile.</summary>
-    public static Profile Make(DateTime lastTick)
+    /// <summary>
+    /// The stored form of a town of about <paramref name="size"/> buildings whose last tick is
+    /// <paramref name="lastTick"/>; settled, it is the town after a week's catch-up, saved.
+    /// </summary>
+    public static string Stored(int size, bool settled, DateTime lastTick, ManualClock clock)
+    {
+        if (!settled) return Make(size, lastTick).ToJson().ToString();
+        clock.UtcNow = lastTick;
+        Make(size, lastTick - TimeSpan.FromDays(7));
+        new SceneObject("MainLoop").AddComponent<MainLoop>().Play();
+        return Profile.Instance.ToJson().ToString();
+    }
+
+    /// <summary>Makes a stored town current with its last tick at <paramref name="lastTick"/>.</summary>
+    public static void Load(string stored, DateTime lastTick)
+    {
+        CRandom.UseSeed(2026);
+        EngineRandom.Seed(2026);
+        var profile = Profile.Load(stored);
+        profile.TickTime = lastTick;
+        MainLoop.TownParams = Town.GetParams();
+    }
+
+    private static Profile Make(int size, DateTime lastTick)
     {
         CRandom.UseSeed(2026);
         EngineRandom.Seed(2026);
@@ -124,10 +163,17 @@ internal static class BenchTown
             TownIndex = "00001", TickTime = lastTick, Energy = 100L, Exp = Town.GetExp(40), TownLevelMax = 40L,
         });
         profile.Resources = new Resources { Credits = 500000L, Iron = 5000L, Concrete = 5000L };
+        for (var x = 0; x < Profile.GridSize; x++)
+            for (var y = 0; y < Profile.GridSize; y++)
+                profile.PlatformsData[x, y] = new PlatformData { Position = new Position(x, y), Type = PlatformType.Ground, Trees = [] };
         var random = new Random(2026);
+        var total = Mix.Sum(m => m.Count);
+        var counts = Mix.Select(m => (m.Id, Count: Math.Max(1, m.Count * size / total))).ToList();
+        // Fill up to the size with houses and offices, and never past the grid.
+        for (var k = 0; counts.Sum(c => c.Count) < size; k++) counts[1 + k % 2] = (counts[1 + k % 2].Id, counts[1 + k % 2].Count + 1);
         var cell = 0;
-        foreach (var (id, count) in Mix)
-            for (var i = 0; i < count; i++, cell++)
+        foreach (var (id, count) in counts)
+            for (var i = 0; i < count && cell < Profile.GridSize * Profile.GridSize; i++, cell++)
             {
                 var building = new Building
                 {

@@ -4,7 +4,7 @@ using Assets.Scripts.World.StandIns;
 
 namespace Assets.Scripts.Content;
 
-/// <summary>Registers everything the game makes in code: scenes, model templates, sounds.</summary>
+/// <summary>Registers everything the game makes in code: scenes, model templates, sounds, icons.</summary>
 public static class GameContent
 {
     private static bool _registered;
@@ -21,5 +21,6 @@ public static class GameContent
         Assets.Scripts.World.Roads.RoadLanes.Register();
         Assets.Scripts.World.Vehicles.CarFitting.Register();
         StandInModels.Install();
+        Icons.Icons.Register();
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Assets.Scripts.Behaviour;
 using Assets.Scripts.Common;
 using Assets.Scripts.DevTools;
+using Assets.Scripts.Features;
 using Assets.Scripts.Interface;
 using Assets.Scripts.World;
 using Assets.Scripts.World.Roads;
@@ -45,6 +46,12 @@ public class Engine : Script
     /// <summary>The quit question is on screen.</summary>
     private bool _quitAsked;
 
+    /// <summary>The question whether to leave without saving is on screen.</summary>
+    private bool _unsavedAsked;
+
+    /// <summary>The game is on its way out and has saved (or given up saving) for it.</summary>
+    private bool _leaving;
+
     /// <summary>The root of the screen registry.</summary>
     public UI? UI;
 
@@ -56,10 +63,14 @@ public class Engine : Script
         _pauseTime = DateTime.MinValue;
         _reset = false;
         _storeReported = null;
+        AutoSave.NeedSave = false;
+        TownSave.ResetStatics();
     }
 
     protected override void Awake()
     {
+        // The issue report carries the recent log from here on.
+        Commands.ListenToLog();
         Brixley.Runtime.Scene.Log.PlainStackTraces = StackTraceMode.GameOnly;
         DeviceInfo.SleepTimeout = 300;
         DeviceInfo.MultiTouchEnabled = true;
@@ -87,7 +98,11 @@ public class Engine : Script
     {
         yield return Wait.Frames(1);
         yield return BuildWorld();
-        Interface.UI.Settings?.ApplySettings();
+        if (Interface.UI.Settings != null) Interface.UI.Settings.ApplySettings();
+        else PlayerOptions.ApplyAll();
+        QualitySettingsManager.ApplySettings(Profile.Instance.Settings);
+        // The still world is merged once, complete, while the curtain still covers it.
+        Brixley.Runtime.Rendering.StaticBatch.Update();
         AudioPlayer.Instance?.PlayMusic();
         TaskScheduler.CreateTask(() => ScreenLock.Instance?.PlayForward(), Id, 1f);
         if (State is EngineState.Play or EngineState.Return)
@@ -239,7 +254,7 @@ public class Engine : Script
         if (paused)
         {
             _pauseTime = Clock.Now;
-            SaveQuietly();
+            TownSave.Save();
             Notifications.CancelAll();
             Notifications.Schedule();
             return;
@@ -248,31 +263,74 @@ public class Engine : Script
         if (Clock.Now - _pauseTime > ReloadAfter) Scenes.Load(0);
     }
 
-    /// <summary>Saves the town, then quits.</summary>
+    /// <summary>
+    /// Saves the town, schedules the reminders and quits. When the save fails the player is
+    /// asked whether to leave without saving; staying returns to the map, and the periodic
+    /// save goes on trying.
+    /// </summary>
     public void Quit()
     {
-        SaveQuietly();
+        if (!TownSave.Save(tell: false))
+        {
+            AskLeaveWithoutSaving();
+            return;
+        }
+        Leave();
+    }
+
+    /// <summary>Leaves without another save: the reminders are scheduled and the application quits.</summary>
+    private void Leave()
+    {
+        _leaving = true;
+        _quitAsked = false;
+        _unsavedAsked = false;
         Notifications.CancelAll();
         Notifications.Schedule();
         DeviceInfo.Quit();
     }
 
-    /// <summary>A failed save is already reported by the profile; the flow that called it goes on.</summary>
-    private static void SaveQuietly()
+    private void AskLeaveWithoutSaving()
     {
-        try
+        var dialog = Interface.UI.Dialog;
+        if (dialog == null)
         {
-            Profile.Instance.Save();
+            Log("The town could not be saved and there is no dialog to ask; leaving.");
+            Leave();
+            return;
         }
-        catch (PrefsWriteException)
+        dialog.Initialize(Localizer.Get("%Common.SaveFailed.Quit%", TownSave.LastError ?? ""), DialogType.Warning, DialogResponse.Confirm);
+        _unsavedAsked = true;
+        dialog.OnCancel = () =>
         {
-        }
+            _quitAsked = false;
+            _unsavedAsked = false;
+            AudioPlayer.Instance?.PlayMusic();
+            Interface.UI.Map?.Open();
+        };
+        dialog.OnConfirm = Leave;
+        Interface.UI.Map?.Close();
+        dialog.Open();
     }
 
-    /// <summary>The window's close button: the quit confirmation, or the quit itself when that is already asked.</summary>
+    /// <summary>
+    /// The application ends (the window closed, the last frame asked for, a quit from any
+    /// path): a town not yet saved on the way out is saved once, and the reminders scheduled.
+    /// There is nobody left to ask, so a failed save is only logged.
+    /// </summary>
+    protected override void OnApplicationQuit()
+    {
+        if (_leaving) return;
+        _leaving = true;
+        TownSave.Save(tell: false);
+        Notifications.CancelAll();
+        Notifications.Schedule();
+    }
+
+    /// <summary>The window's close button: the quit confirmation, the quit itself when that is already asked, or leaving without saving when that is asked.</summary>
     private void OnCloseButton()
     {
-        if (_quitAsked && Interface.UI.Dialog is { Opened: true }) Quit();
+        if (_unsavedAsked && Interface.UI.Dialog is { Opened: true }) Leave();
+        else if (_quitAsked && Interface.UI.Dialog is { Opened: true }) Quit();
         else ConfirmQuit();
     }
 
@@ -318,11 +376,22 @@ public class Engine : Script
         dialog.OnCancel = () => Interface.UI.ProfileSettings?.Open();
     }
 
-    /// <summary>Deletes the own town and starts again: the start-up then makes a new one.</summary>
+    /// <summary>
+    /// Deletes the own town and starts again: the start-up then makes a new one. When the store
+    /// cannot be written the player is told and the town stays as it was.
+    /// </summary>
     public void ForceReset()
     {
+        try
+        {
+            Profile.Delete(0);
+        }
+        catch (PrefsWriteException e)
+        {
+            TownSave.Tell("%Common.ResetFailed%", e.Message);
+            return;
+        }
         _reset = true;
-        Profile.Delete(0);
         Scenes.Load(0);
     }
 
@@ -337,18 +406,38 @@ public class Engine : Script
         dialog.OnCancel = () => Interface.UI.EndGameToolbar?.Open();
     }
 
-    /// <summary>Archives the finished town under the next number, then starts a new town.</summary>
+    /// <summary>
+    /// Archives the finished town under the next number, then starts a new town. The archive and
+    /// the removal of the town reach the disk in one write; when that write fails the player is
+    /// told, nothing is archived and the town stays as it was.
+    /// </summary>
     public void ForceEndGameReset()
     {
         Log("!!!!! reset game");
         Platform.FreezeFactors[1] = false;
         var n = Prefs.GetInt(FinishedTownsCountKey, 0);
+        var townKey = FinishedTownKey + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var hadCount = Prefs.HasKey(FinishedTownsCountKey);
+        var previousTown = Prefs.HasKey(townKey) ? Prefs.GetString(townKey) : null;
         var text = B64X.Encrypt(Profile.Instance.ToJson().ToBase64(), Profile.ProfileKey);
-        Prefs.SetString(FinishedTownKey + n.ToString(System.Globalization.CultureInfo.InvariantCulture), text);
+        Prefs.SetString(townKey, text);
         Prefs.SetInt(FinishedTownsCountKey, n + 1);
-        Prefs.Flush();
+        try
+        {
+            if (Profile.Exists(0)) Profile.Delete(0);
+            else Prefs.Flush();
+        }
+        catch (PrefsWriteException e)
+        {
+            if (previousTown != null) Prefs.SetString(townKey, previousTown);
+            else Prefs.DeleteKey(townKey);
+            if (hadCount) Prefs.SetInt(FinishedTownsCountKey, n);
+            else Prefs.DeleteKey(FinishedTownsCountKey);
+            Brixley.Runtime.Scene.Log.Error($"The finished town was not archived: {e.Message}");
+            TownSave.Tell("%Common.ArchiveFailed%", e.Message);
+            return;
+        }
         _reset = true;
-        Profile.Delete(0);
         Scenes.Load(0);
     }
 

@@ -101,8 +101,8 @@ public partial class Profile
     public static Profile DefaultProfile => NewTown(withIsland: true);
 
     /// <summary>
-    /// A new town, with its island or (for the readers, which take the values a save lacks from
-    /// it) without: growing an island is most of the work, and a save nearly always has its own.
+    /// A new town's values; without the island when the caller fills the cells itself (a stored
+    /// town being read), so that no island is grown only to be thrown away.
     /// </summary>
     private static Profile NewTown(bool withIsland)
     {

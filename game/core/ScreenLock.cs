@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Assets.Scripts.GameData;
 using Assets.Scripts.Interface;
+using Brixley.Runtime.Rendering;
 using Brixley.Runtime.Ui;
 
 namespace Assets.Scripts;
@@ -12,7 +13,7 @@ namespace Assets.Scripts;
 /// the current step, a card with the town's name, level and days played, and a zoom of the world.
 /// It is closed when the game scene starts, shows the progress of the world being built, opens
 /// when the town is ready (and then starts the game), and closes again before the scene is
-/// reloaded for another town.
+/// reloaded for another town. While it is closed the world behind it is not drawn.
 /// </summary>
 public class ScreenLock : Script
 {
@@ -46,6 +47,7 @@ public class ScreenLock : Script
     protected override void Awake()
     {
         Instance = this;
+        RenderSettings.WorldHidden = true;
         if (Collider != null) Collider.Enabled = true;
         Flash?.SceneObject.SetActive(true);
         ProgressWidget?.SceneObject.SetActive(true);
@@ -54,7 +56,9 @@ public class ScreenLock : Script
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (Instance != this) return;
+        Instance = null;
+        RenderSettings.WorldHidden = false;
     }
 
     /// <summary>A staged step: shows the progress at once, then waits a frame so that it is drawn.</summary>
@@ -92,6 +96,7 @@ public class ScreenLock : Script
     /// <summary>Opens the curtain; when the world zoom has run, the touch blocker goes and the game starts.</summary>
     public void PlayForward()
     {
+        RenderSettings.WorldHidden = false;
         Replay(World, true);
         Replay(Flash, true);
         Replay(ProgressWidget, true);

@@ -9,14 +9,6 @@ public static class FacebookManager
     public static void Initialize(Action? callback) { }
 }
 
-/// <summary>The local notifications of the device; the desktop edition schedules none yet.</summary>
-public static class Notifications
-{
-    public static void CancelAll() { }
-
-    public static void Schedule() { }
-}
-
 /// <summary>The aircraft over the town; they take off when the game starts.</summary>
 public static class AircraftManager
 {

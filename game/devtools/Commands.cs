@@ -12,19 +12,29 @@ public static class Commands
     private static readonly Queue<string> RecentLog = new();
     private static bool _listening;
 
-    /// <summary>Starts keeping the recent log for the report.</summary>
+    /// <summary>Starts keeping the recent log for the report; the game scene starts it. Calling it again changes nothing.</summary>
     public static void ListenToLog()
     {
         if (_listening) return;
         _listening = true;
-        Brixley.Runtime.Scene.Log.MessageReceived += (message, _, kind) =>
+        Brixley.Runtime.Scene.Log.MessageReceived += Keep;
+    }
+
+    /// <summary>Stops keeping the log and forgets what was kept (tests of a fresh run).</summary>
+    internal static void StopListening()
+    {
+        Brixley.Runtime.Scene.Log.MessageReceived -= Keep;
+        _listening = false;
+        lock (RecentLog) RecentLog.Clear();
+    }
+
+    private static void Keep(string message, string stackTrace, Brixley.Runtime.Scene.LogKind kind)
+    {
+        lock (RecentLog)
         {
-            lock (RecentLog)
-            {
-                RecentLog.Enqueue($"[{kind}] {message}");
-                while (RecentLog.Count > LogLines) RecentLog.Dequeue();
-            }
-        };
+            RecentLog.Enqueue($"[{kind}] {message}");
+            while (RecentLog.Count > LogLines) RecentLog.Dequeue();
+        }
     }
 
     /// <summary>

@@ -76,6 +76,6 @@ public partial class Dialog : Script
         Close();
     }
 
-    /// <summary>Every "%Area.Key%" in a text replaced by its text in the current language (unknown keys stay).</summary>
+    /// <summary>Every localisation key in a text (such as %Common.Level%) replaced by its text in the current language (unknown keys stay).</summary>
     public static string Resolve(string text) => KeyPattern.Replace(text, m => TextTable.Shared.Get(m.Value));
 }

@@ -34,15 +34,15 @@ public partial class Map
     }
 
     /// <summary>Whether a building of the kind may go on the cell, and if not, why.</summary>
-    public PlatformState GetPlatformState(PlatformData? platformData, BuildingId id, bool marine)
+    public PlatformState GetPlatformState(PlatformData? platformData, BuildingId buildingId, bool marine)
     {
         if (platformData == null) return PlatformState.Unknown;
         if (ProfileHelper.FindBuilding(platformData.Position) != null) return PlatformState.NotEmpty;
         if (marine && platformData.Type != PlatformType.Sea) return PlatformState.NotSea;
         if (!marine && platformData.Type == PlatformType.Sea) return PlatformState.NotGround;
-        var distance = id == BuildingId.Road || marine ? 1f : 1.5f;
+        var distance = buildingId == BuildingId.Road || marine ? 1f : 1.5f;
         if (Assets.Scripts.World.Roads.RoadManager.RoadExists(platformData.Position, distance)) return PlatformState.Ready;
-        if (id == BuildingId.Road && Profile.Instance.Buildings.Count == 0) return PlatformState.Ready;
+        if (buildingId == BuildingId.Road && Profile.Instance.Buildings.Count == 0) return PlatformState.Ready;
         return PlatformState.NoRoad;
     }
 

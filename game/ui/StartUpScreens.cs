@@ -43,7 +43,11 @@ public abstract partial class BaseInterface : Script
     /// <summary>True between the screen's opening and its closing.</summary>
     public bool Opened { get; protected set; }
 
-    public virtual void Open() => Opened = true;
+    public virtual void Open()
+    {
+        AddToHistory();
+        Opened = true;
+    }
 
     public virtual void Close() => Opened = false;
 }
@@ -165,6 +169,7 @@ public abstract class PassingScreen : BaseInterface
 
     public override void Open()
     {
+        AddToHistory();
         TimesOpened++;
         UI.Map?.Open();
     }
@@ -184,7 +189,7 @@ public partial class EndGame : BaseInterface
 public partial class Settings : BaseInterface
 {
     /// <summary>Applies the profile's settings (sound, trees, traffic, particles, shadows, bloom, day and night).</summary>
-    public virtual void ApplySettings() { }
+    public virtual void ApplySettings() => PlayerOptions.ApplyAll();
 }
 
 /// <summary>The offline news: what happened while the game was closed.</summary>

@@ -22,11 +22,13 @@ public sealed class AudioPlayer : Script
     public static Func<AudioSource?> ConstructionSound { get; set; } = () => null;
 
     /// <summary>
-    /// Reads the player's music and effects switches when the audio player is made. Until the
-    /// player's settings are stored this reads both as on; the settings screen then calls
-    /// <see cref="SetVolume"/> itself with the stored switches at start-up and on every change.
+    /// Reads the player's music and effects switches when the audio player is made: those of the
+    /// current town, both on while no town is loaded. The start-up applies the stored switches
+    /// again once the town is loaded (<see cref="PlayerOptions.ApplySound"/>), and the settings
+    /// screen on every change.
     /// </summary>
-    public static Func<(bool Music, bool Effects)> SoundSettings { get; set; } = () => (true, true);
+    public static Func<(bool Music, bool Effects)> SoundSettings { get; set; } =
+        () => Profile.Loaded ? (Profile.Instance.Settings.Music, Profile.Instance.Settings.Effects) : (true, true);
 
     /// <summary>Plays the background music.</summary>
     public AudioSource MusicAudioSource = null!;

@@ -24,7 +24,8 @@ public sealed class RaylibBackend : IBackend
     public void Open(AppOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // The world is multisampled in a picture of its own when the quality asks for it, never the window.
+        var flags = ConfigFlags.ResizableWindow;
         // Without a cap the window neither waits for the display nor for the frame time.
         if (options.FrameRateCap > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);

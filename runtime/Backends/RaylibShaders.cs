@@ -4,7 +4,7 @@ namespace Brixley.Runtime.Backends;
 
 /// <summary>
 /// The world's shaders (GLSL 330): the lit one (ambient, sun with its shadow map, three
-/// spotlights), the unlit one (glows, particles, sprites; blended or additive), the depth-only
+/// spotlights; for one object or for many copies of a mesh at once), the unlit one (glows, particles, sprites; blended or additive), the depth-only
 /// one of the shadow pass, and the picture passes (bright parts, blur, glow mix, edge smoothing).
 /// Positions and normals are in the game's world frame; only the view matrix mirrors z for OpenGL.
 /// </summary>
@@ -38,8 +38,40 @@ internal static class RaylibShaders
         }
         """;
 
-    public const string LitFragment = """
+    /// <summary>The lit vertex stage for many copies of one mesh in one draw: each copy's placement comes with it.</summary>
+    public const string LitInstancedVertex = """
         #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        layout(location = 10) in mat4 instanceTransform; // past every place raylib gives the mesh's own inputs
+        uniform mat4 mvp;
+        uniform mat4 lightVP;
+        uniform vec4 uvTransform;
+        out vec3 fragPos;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec4 fragLight;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPos = world.xyz;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            fragLight = lightVP * world;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    /// <summary>The lit fragment stage: with the spotlights' loop, or — when no spotlight shines — without it, which is cheaper.</summary>
+    public static string LitFragment(bool spotlights) => LitFragmentSource.Replace("#define SPOTLIGHTS", spotlights ? "#define SPOTLIGHTS 1" : "#define SPOTLIGHTS 0");
+
+    private const string LitFragmentSource = """
+        #version 330
+        #define SPOTLIGHTS
         in vec3 fragPos;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
@@ -74,6 +106,7 @@ internal static class RaylibShaders
             float facing = max(dot(n, -sunDirection), 0.0);
             float lit = facing > 0.0 && shadowOn > 0.5 ? sunShadow(facing) : 1.0;
             vec3 light = ambient + sunColor * facing * lit;
+        #if SPOTLIGHTS
             for (int i = 0; i < 3; i++)
             {
                 if (i >= spotCount) break;
@@ -85,7 +118,30 @@ internal static class RaylibShaders
                 float fade = 1.0 - dist / spotShape[i].x;
                 light += spotColor[i] * max(dot(n, l), 0.0) * cone * fade * fade;
             }
+        #endif
             finalColor = vec4(albedo.rgb * light, albedo.a);
+        }
+        """;
+
+    /// <summary>Ambient and sun only, for <see cref="Rendering.MaterialMode.SimpleLit"/>.</summary>
+    public const string SimpleLitFragment = """
+        #version 330
+        in vec3 fragPos;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec4 fragLight;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 ambient;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float facing = max(dot(normalize(fragNormal), -sunDirection), 0.0);
+            finalColor = vec4(albedo.rgb * (ambient + sunColor * facing), albedo.a);
         }
         """;
 
@@ -124,6 +180,15 @@ internal static class RaylibShaders
         in vec3 vertexPosition;
         uniform mat4 mvp;
         void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    /// <summary>The shadow pass for many copies of one mesh in one draw.</summary>
+    public const string DepthInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 10) in mat4 instanceTransform; // past every place raylib gives the mesh's own inputs
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
         """;
 
     public const string DepthFragment = """

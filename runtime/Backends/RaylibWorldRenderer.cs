@@ -12,11 +12,14 @@ using GameColor = Brixley.Runtime.Rendering.Color;
 namespace Brixley.Runtime.Backends;
 
 /// <summary>
-/// The 3-D pass of the window backend. Every frame: the sun's shadow map (once), then every
-/// enabled camera in order of depth — those drawing into a texture first — each with its
-/// opaque surfaces, then its blended surfaces, particles and sprites back to front, then its
-/// picture effects (glow, blur, edge smoothing). The game's frame (z forward) becomes OpenGL's
-/// (z toward the viewer) in the view matrix alone; triangles wind clockwise seen from their front.
+/// The 3-D pass of the window backend. Every frame: the sun's shadow map (once, or kept from an
+/// earlier frame while nothing it shows changed), then every enabled camera in order of depth —
+/// those drawing into a texture first — each with its opaque surfaces (the copies of one moving
+/// model in one instanced draw), then its blended surfaces, particles and sprites back to front,
+/// then its picture effects (glow, blur, edge smoothing). The cameras of the window draw into a
+/// multisampled picture when the quality asks for it, resolved into the window at the end. The
+/// game's frame (z forward) becomes OpenGL's (z toward the viewer) in the view matrix alone;
+/// triangles wind clockwise seen from their front.
 /// </summary>
 internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
 {
@@ -25,15 +28,23 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
 
     private static RaylibWorldRenderer? _instance;
 
-    private RlShader _lit, _unlit, _depth, _bright, _blur, _glowMix, _smooth;
-    private RlMaterial _litMaterial, _unlitMaterial, _depthMaterial;
-    private int _locUvLit, _locUvUnlit, _locLightVP, _locAmbient, _locSunDir, _locSunColor, _locShadowOn;
-    private int _locSpotPos, _locSpotDir, _locSpotColor, _locSpotShape, _locSpotCount;
+    // The lit shader for one object and for many copies, each with the spotlights and without (sun only).
+    private LitProgram _lit = null!, _litMany = null!, _litSun = null!, _litManySun = null!, _simple = null!;
+    private bool _spotlights;
+    private RlShader _unlit, _depth, _depthMany, _bright, _blur, _glowMix, _smooth;
+    private RlMaterial _unlitMaterial, _depthMaterial, _depthManyMaterial;
+    private int _locUvUnlit;
     private int _locThreshold, _locBlurStep, _locGlow, _locIntensity, _locTexel;
     private uint _shadowFbo, _shadowDepth;
     private int _shadowSize;
     private bool _shadowReady;
     private Matrix4x4 _lightVP;
+    private readonly ShadowCache _shadowCache = new();
+    private RaylibGl.Multisampled _multisampled;
+    private bool _multisamplingFailed;
+    /// <summary>The framebuffer the window's cameras draw into: 0 for the window itself, else the multisampled picture.</summary>
+    private uint _windowFbo;
+    private readonly Instancer _instancer = new();
     private readonly Rendering.Texture2D _dot = MakeDot();
     private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, RenderTexture2D[]> _scratch = [];
@@ -41,7 +52,7 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
     private readonly List<DrawItem> _blended = [];
     private int _screenWidth, _screenHeight;
 
-    private enum ItemKind { Part, Renderer, Particles, Sprite }
+    private enum ItemKind { Part, Renderer, Instances, Particles, Sprite }
 
     private struct DrawItem
     {
@@ -80,28 +91,26 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
 
     private void Load()
     {
-        _lit = RaylibShaders.Load("lit", RaylibShaders.LitVertex, RaylibShaders.LitFragment);
+        RaylibGl.Open();
+        GraphicsDevice.RendererName = RaylibGl.RendererName();
+        GraphicsDevice.MaxSamples = RaylibGl.MaxSamples();
+        _lit = new LitProgram(RaylibShaders.Load("lit", RaylibShaders.LitVertex, RaylibShaders.LitFragment(true)), instanced: false);
+        _litMany = new LitProgram(RaylibShaders.Load("lit instanced", RaylibShaders.LitInstancedVertex, RaylibShaders.LitFragment(true)), instanced: true);
+        _litSun = new LitProgram(RaylibShaders.Load("lit by the sun", RaylibShaders.LitVertex, RaylibShaders.LitFragment(false)), instanced: false);
+        _litManySun = new LitProgram(RaylibShaders.Load("lit by the sun, instanced", RaylibShaders.LitInstancedVertex, RaylibShaders.LitFragment(false)), instanced: true);
+        _simple = new LitProgram(RaylibShaders.Load("simple lit", RaylibShaders.LitVertex, RaylibShaders.SimpleLitFragment), instanced: false);
         _unlit = RaylibShaders.Load("unlit", RaylibShaders.UnlitVertex, RaylibShaders.UnlitFragment);
         _depth = RaylibShaders.Load("shadow depth", RaylibShaders.DepthVertex, RaylibShaders.DepthFragment);
+        _depthMany = RaylibShaders.Load("shadow depth instanced", RaylibShaders.DepthInstancedVertex, RaylibShaders.DepthFragment);
+        Instancer.PointAtInstances(_depthMany);
         _bright = RaylibShaders.Load("glow threshold", RaylibShaders.PostVertex, RaylibShaders.BrightFragment);
         _blur = RaylibShaders.Load("blur", RaylibShaders.PostVertex, RaylibShaders.BlurFragment);
         _glowMix = RaylibShaders.Load("glow mix", RaylibShaders.PostVertex, RaylibShaders.GlowMixFragment);
         _smooth = RaylibShaders.Load("edge smoothing", RaylibShaders.PostVertex, RaylibShaders.SmoothFragment);
-        _litMaterial = MakeMaterial(_lit);
         _unlitMaterial = MakeMaterial(_unlit);
         _depthMaterial = MakeMaterial(_depth);
-        _locUvLit = Raylib.GetShaderLocation(_lit, "uvTransform");
+        _depthManyMaterial = MakeMaterial(_depthMany);
         _locUvUnlit = Raylib.GetShaderLocation(_unlit, "uvTransform");
-        _locLightVP = Raylib.GetShaderLocation(_lit, "lightVP");
-        _locAmbient = Raylib.GetShaderLocation(_lit, "ambient");
-        _locSunDir = Raylib.GetShaderLocation(_lit, "sunDirection");
-        _locSunColor = Raylib.GetShaderLocation(_lit, "sunColor");
-        _locShadowOn = Raylib.GetShaderLocation(_lit, "shadowOn");
-        _locSpotPos = Raylib.GetShaderLocation(_lit, "spotPosition");
-        _locSpotDir = Raylib.GetShaderLocation(_lit, "spotDirection");
-        _locSpotColor = Raylib.GetShaderLocation(_lit, "spotColor");
-        _locSpotShape = Raylib.GetShaderLocation(_lit, "spotShape");
-        _locSpotCount = Raylib.GetShaderLocation(_lit, "spotCount");
         _locThreshold = Raylib.GetShaderLocation(_bright, "threshold");
         _locBlurStep = Raylib.GetShaderLocation(_blur, "step");
         _locGlow = Raylib.GetShaderLocation(_glowMix, "glow");
@@ -109,7 +118,7 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
         _locTexel = Raylib.GetShaderLocation(_smooth, "texel");
     }
 
-    private static RlMaterial MakeMaterial(RlShader shader)
+    internal static RlMaterial MakeMaterial(RlShader shader)
     {
         var m = Raylib.LoadMaterialDefault();
         m.Shader = shader;
@@ -119,13 +128,16 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
     private void Unload()
     {
         FreeShadowMap();
+        RaylibGl.Free(_multisampled);
+        _multisampled = default;
         foreach (var t in _targets.Values) Raylib.UnloadRenderTexture(t);
         _targets.Clear();
         foreach (var set in _scratch.Values) foreach (var t in set) if (t.Id != 0) Raylib.UnloadRenderTexture(t);
         _scratch.Clear();
-        foreach (var s in new[] { _lit, _unlit, _depth, _bright, _blur, _glowMix, _smooth })
+        foreach (var s in new[] { _lit.Shader, _litMany.Shader, _litSun.Shader, _litManySun.Shader, _simple.Shader, _unlit, _depth, _depthMany, _bright, _blur, _glowMix, _smooth })
             if (RaylibShaders.Valid(s)) Raylib.UnloadShader(s);
         RaylibGpu.Close();
+        GraphicsDevice.Reset();
     }
 
     public bool BlurSupported => RaylibShaders.Valid(_blur);
@@ -140,10 +152,60 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
         _screenHeight = Screen.Height;
         _shadowReady = false;
         Raylib.ClearBackground(new RColor(0, 0, 0, 255));
-        var cameras = GameCamera.AllCameras;
-        foreach (var c in cameras) if (c.TargetTexture != null) RenderCamera(c);
-        foreach (var c in cameras) if (c.TargetTexture == null) RenderCamera(c);
+        if (!RenderSettings.WorldHidden)
+        {
+            var cameras = GameCamera.AllCameras;
+            foreach (var c in cameras) if (c.TargetTexture != null) RenderCamera(c);
+            BeginWindowPicture();
+            foreach (var c in cameras) if (c.TargetTexture == null) RenderCamera(c);
+            EndWindowPicture();
+        }
         RaylibGpu.FreeUnused();
+    }
+
+    /// <summary>With multisampling asked for, the window's cameras draw into a multisampled picture of the window's size.</summary>
+    private void BeginWindowPicture()
+    {
+        _windowFbo = 0;
+        var samples = Math.Min(RenderSettings.Multisampling, GraphicsDevice.MaxSamples);
+        if (samples <= 1 || _multisamplingFailed)
+        {
+            if (_multisampled.Framebuffer != 0) { RaylibGl.Free(_multisampled); _multisampled = default; }
+            return;
+        }
+        if (_multisampled.Framebuffer == 0 || _multisampled.Width != _screenWidth || _multisampled.Height != _screenHeight || _multisampled.Samples != samples)
+        {
+            RaylibGl.Free(_multisampled);
+            _multisampled = RaylibGl.CreateMultisampled(_screenWidth, _screenHeight, samples);
+            if (_multisampled.Framebuffer == 0)
+            {
+                _multisamplingFailed = true;
+                Scene.Log.Error($"A picture of {samples} samples per pixel could not be made; the world is drawn without multisampling.");
+                return;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        _windowFbo = _multisampled.Framebuffer;
+        Rlgl.EnableFramebuffer(_windowFbo);
+        Rlgl.Viewport(0, 0, _screenWidth, _screenHeight);
+        Rlgl.ClearColor(0, 0, 0, 255);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    private void EndWindowPicture()
+    {
+        if (_windowFbo == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        RaylibGl.Resolve(_multisampled);
+        _windowFbo = 0;
+        Rlgl.Viewport(0, 0, _screenWidth, _screenHeight);
+    }
+
+    /// <summary>Draws into the window's picture from here on: the multisampled one, or the window itself.</summary>
+    private void BindWindow()
+    {
+        if (_windowFbo != 0) Rlgl.EnableFramebuffer(_windowFbo);
+        else Rlgl.DisableFramebuffer();
     }
 
     public void RenderCamera(GameCamera camera)
@@ -166,9 +228,10 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
         {
             // Straight into the window or the target texture, within the camera's rectangle.
             if (target != null) Rlgl.EnableFramebuffer(Target(target).Id);
+            else BindWindow();
             var (fw, fh) = target != null ? (target.Width, target.Height) : (_screenWidth, _screenHeight);
             DrawWorld(camera, x, y, w, h, fw, fh, transparentClear: false);
-            if (target != null) Rlgl.DisableFramebuffer();
+            BindWindow();
             Rlgl.Viewport(0, 0, _screenWidth, _screenHeight);
             return;
         }
@@ -177,7 +240,7 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
         var scratch = Scratch(w, h);
         Rlgl.EnableFramebuffer(scratch[0].Id);
         DrawWorld(camera, 0, 0, w, h, w, h, transparentClear: camera.ClearFlags != CameraClear.Color);
-        Rlgl.DisableFramebuffer();
+        BindWindow();
         var current = 0;
         if (useBloom) current = Glow(scratch, current, bloom!, w, h);
         if (useBlur) current = BlurPicture(scratch, current, blur!, w, h);
@@ -267,11 +330,15 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
         foreach (var part in StaticBatch.Parts)
         {
             var key = part.Key;
-            if ((mask & (1 << key.Layer)) == 0 || part.Mesh.VertexCount == 0 || !frustum.Intersects(part.Bounds)) continue;
-            var item = new DrawItem { Kind = ItemKind.Part, Source = part, Material = key.Material, Order = key.SortingOrder, Distance = Distance(part.Bounds.Center) };
+            if ((mask & (1 << key.Layer)) == 0 || part.Mesh.VertexCount == 0) continue;
+            var bounds = part.Bounds;
+            if (!frustum.Intersects(bounds)) continue;
+            var item = new DrawItem { Kind = ItemKind.Part, Source = part, Material = key.Material, Order = key.SortingOrder, Distance = Distance(bounds.Center) };
             (key.Material.IsBlended ? _blended : _opaque).Add(item);
             RenderStats.Batches++;
         }
+        // Opaque copies of one mesh and material are gathered and drawn at once; blended ones are sorted singly.
+        _instancer.Begin();
         foreach (var r in WorldRendering.Dynamic.Items)
         {
             var mesh = r.SharedMesh;
@@ -283,9 +350,15 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
             for (var s = 0; s < Math.Min(materials.Length, mesh.SubMeshCount); s++)
             {
                 if (materials[s] is not { } m) continue;
-                var item = new DrawItem { Kind = ItemKind.Renderer, Source = r, SubMesh = s, Material = m, Order = r.SortingOrder, Distance = d };
-                (m.IsBlended ? _blended : _opaque).Add(item);
+                if (m.IsBlended) _blended.Add(new DrawItem { Kind = ItemKind.Renderer, Source = r, SubMesh = s, Material = m, Order = r.SortingOrder, Distance = d });
+                else _instancer.Add(r, s, m, r.ReceiveShadows);
             }
+        }
+        foreach (var group in _instancer.Groups)
+        {
+            _opaque.Add(group.Count == 1
+                ? new DrawItem { Kind = ItemKind.Renderer, Source = group.First, SubMesh = group.SubMesh, Material = group.Material, Order = group.First.SortingOrder }
+                : new DrawItem { Kind = ItemKind.Instances, Source = group, SubMesh = group.SubMesh, Material = group.Material });
         }
         foreach (var ps in WorldRendering.Particles.Items)
         {
@@ -307,29 +380,40 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
         Rendering.Mesh mesh;
         Matrix4x4 model;
         bool receive;
-        if (item.Kind == ItemKind.Part)
+        Instancer.Group? group = null;
+        switch (item.Kind)
         {
-            var part = (StaticBatch.Part)item.Source;
-            mesh = part.Mesh;
-            model = Matrix4x4.Identity;
-            receive = part.Key.ReceiveShadows;
-        }
-        else
-        {
-            var r = (MeshRenderer)item.Source;
-            mesh = r.SharedMesh!;
-            model = Matrix4x4.Transpose(r.Transform.LocalToWorld);
-            receive = r.ReceiveShadows;
+            case ItemKind.Part:
+                var part = (StaticBatch.Part)item.Source;
+                mesh = part.Mesh;
+                model = Matrix4x4.Transpose(part.Model);
+                receive = part.Key.ReceiveShadows;
+                break;
+            case ItemKind.Instances:
+                group = (Instancer.Group)item.Source;
+                mesh = group.Mesh;
+                model = default;
+                receive = group.ReceiveShadows;
+                break;
+            default:
+                var r = (MeshRenderer)item.Source;
+                mesh = r.SharedMesh!;
+                model = Matrix4x4.Transpose(r.Transform.LocalToWorld);
+                receive = r.ReceiveShadows;
+                break;
         }
         if (!RaylibGpu.TryGetMesh(mesh, item.SubMesh, out var gpu, out var triangles)) return;
         var material = item.Material!;
-        var lit = material.Mode is MaterialMode.Lit or MaterialMode.Transparent && RaylibShaders.Valid(_lit);
-        var rl = lit ? _litMaterial : _unlitMaterial;
+        var program = material.Mode == MaterialMode.SimpleLit ? _simple
+            : group != null ? (_spotlights || !_litManySun.Valid ? _litMany : _litManySun)
+            : _spotlights || !_litSun.Valid ? _lit : _litSun;
+        var lit = material.Mode is MaterialMode.Lit or MaterialMode.Transparent or MaterialMode.SimpleLit && program.Valid;
+        if (group != null && (!lit || !program.Instanced)) { DrawEach(group, item); return; }
+        var rl = lit ? program.Material : _unlitMaterial;
         var uv = new Vector4(material.TextureScale, material.TextureOffset.X, material.TextureOffset.Y);
         if (lit)
         {
-            Raylib.SetShaderValue(_lit, _locUvLit, uv, ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(_lit, _locShadowOn, receive && _shadowReady && _shadowDepth != 0 ? 1f : 0f, ShaderUniformDataType.Float);
+            program.SetSurface(uv, receive && _shadowReady && _shadowDepth != 0);
             rl.Maps[1].Texture = ShadowTexture;
         }
         else
@@ -339,9 +423,25 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
         SetBlend(material.Mode == MaterialMode.Additive);
         rl.Maps[0].Texture = RaylibGpu.GetTexture(material.MainTexture);
         rl.Maps[0].Color = ToRaylib(material.Color);
-        Raylib.DrawMesh(gpu, rl, model);
+        if (group != null)
+        {
+            Raylib.DrawMeshInstanced(gpu, rl, group.Models, group.Count);
+            RenderStats.Triangles += triangles * group.Count;
+            RenderStats.Instanced += group.Count;
+        }
+        else
+        {
+            Raylib.DrawMesh(gpu, rl, model);
+            RenderStats.Triangles += triangles;
+        }
         RenderStats.DrawCalls++;
-        RenderStats.Triangles += triangles;
+    }
+
+    // Without the instanced shader, the copies are drawn one by one.
+    private void DrawEach(Instancer.Group group, in DrawItem item)
+    {
+        foreach (var r in group.Renderers)
+            DrawMeshItem(new DrawItem { Kind = ItemKind.Renderer, Source = r, SubMesh = item.SubMesh, Material = item.Material });
     }
 
     /// <summary>
@@ -446,36 +546,15 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
 
     private void SetLights()
     {
-        if (!RaylibShaders.Valid(_lit)) return;
-        var ambient = RenderSettings.AmbientLight;
-        Raylib.SetShaderValue(_lit, _locAmbient, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
-        var sun = Light.Sun;
-        var sunDir = sun != null ? Vector3.Normalize(sun.Direction) : -Vector3.UnitY;
-        var sunColor = sun != null ? new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity : Vector3.Zero;
-        Raylib.SetShaderValue(_lit, _locSunDir, sunDir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _locSunColor, sunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValueMatrix(_lit, _locLightVP, _lightVP);
-        Span<Vector3> pos = stackalloc Vector3[3];
-        Span<Vector3> dir = stackalloc Vector3[3];
-        Span<Vector3> col = stackalloc Vector3[3];
-        Span<Vector2> shape = stackalloc Vector2[3];
-        var n = 0;
-        foreach (var spot in Light.Spotlights)
-        {
-            pos[n] = spot.Transform.Position;
-            dir[n] = Vector3.Normalize(spot.Direction);
-            col[n] = new Vector3(spot.Color.R, spot.Color.G, spot.Color.B) * spot.Intensity;
-            shape[n] = new Vector2(Math.Max(0.001f, spot.Range), MathF.Cos(Math.Clamp(spot.SpotAngle, 1f, 179f) * 0.5f * MathEx.Deg2Rad));
-            n++;
-        }
-        Raylib.SetShaderValueV(_lit, _locSpotPos, pos, ShaderUniformDataType.Vec3, 3);
-        Raylib.SetShaderValueV(_lit, _locSpotDir, dir, ShaderUniformDataType.Vec3, 3);
-        Raylib.SetShaderValueV(_lit, _locSpotColor, col, ShaderUniformDataType.Vec3, 3);
-        Raylib.SetShaderValueV(_lit, _locSpotShape, shape, ShaderUniformDataType.Vec2, 3);
-        Raylib.SetShaderValue(_lit, _locSpotCount, n, ShaderUniformDataType.Int);
+        _spotlights = Light.Spotlights.Any();
+        foreach (var program in new[] { _lit, _litMany, _litSun, _litManySun, _simple }) program.SetLights(_lightVP);
     }
 
-    /// <summary>Draws the shadow casters seen from the sun into the shadow map, fitted around what the main camera sees.</summary>
+    /// <summary>
+    /// Makes the sun's shadow map ready for this frame: drawn anew around what the main camera
+    /// sees, or — when the map is kept between frames — only when the sun turned, the still
+    /// geometry changed, or the view left the ground the kept map covers.
+    /// </summary>
     private void PrepareShadows()
     {
         _shadowReady = true;
@@ -484,6 +563,7 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
         if (sun == null || sun.Shadows == LightShadows.None || sun.Intensity <= 0 || viewer == null || !RaylibShaders.Valid(_depth))
         {
             _shadowReady = false;
+            _shadowCache.Forget();
             return;
         }
         if (!EnsureShadowMap()) { _shadowReady = false; return; }
@@ -491,13 +571,24 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
         var sunRotation = Matrix4x4.CreateFromQuaternion(sun.Transform.Rotation);
         Matrix4x4.Invert(sunRotation, out var toSun);
         var (min, max) = ShadowBox(viewer, toSun);
-        // Whole texels, so the shadow edges stand still while the camera pans.
-        var texel = (max.X - min.X) / _shadowSize;
-        if (texel > 0)
+        var kept = RenderSettings.ShadowUpdate == ShadowUpdate.WhenChanged;
+        if (kept)
         {
-            min.X = MathF.Floor(min.X / texel) * texel; max.X = min.X + texel * _shadowSize;
-            var texelY = (max.Y - min.Y) / _shadowSize;
-            min.Y = MathF.Floor(min.Y / texelY) * texelY; max.Y = min.Y + texelY * _shadowSize;
+            if (_shadowCache.StillHolds(sun.Transform.Rotation, StaticBatch.Version, _shadowSize, min, max)) return;
+            (min, max) = ShadowCache.Widen(min, max);
+            _shadowCache.Keep(sun.Transform.Rotation, StaticBatch.Version, _shadowSize, min, max);
+        }
+        else
+        {
+            _shadowCache.Forget();
+            // Whole texels, so the shadow edges stand still while the camera pans.
+            var texel = (max.X - min.X) / _shadowSize;
+            if (texel > 0)
+            {
+                min.X = MathF.Floor(min.X / texel) * texel; max.X = min.X + texel * _shadowSize;
+                var texelY = (max.Y - min.Y) / _shadowSize;
+                min.Y = MathF.Floor(min.Y / texelY) * texelY; max.Y = min.Y + texelY * _shadowSize;
+            }
         }
         var view = GlView(toSun);
         var projection = Ortho(min.X, max.X, min.Y, max.Y, min.Z, max.Z);
@@ -522,22 +613,41 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
         {
             var key = part.Key;
             if (!key.CastShadows || key.Material.Mode != MaterialMode.Lit || !box.Intersects(part.Bounds)) continue;
-            DrawDepth(part.Mesh, 0, Matrix4x4.Identity);
+            DrawDepth(part.Mesh, 0, Matrix4x4.Transpose(part.Model));
         }
-        foreach (var r in WorldRendering.Dynamic.Items)
-        {
-            if (!r.CastShadows || r.SharedMesh is not { } mesh || !box.Intersects(r.Bounds)) continue;
-            var materials = r.MaterialsNoCopy;
-            var model = Matrix4x4.Transpose(r.Transform.LocalToWorld);
-            for (var s = 0; s < Math.Min(materials.Length, mesh.SubMeshCount); s++)
-                if (materials[s]?.Mode == MaterialMode.Lit) DrawDepth(mesh, s, model);
-        }
+        // Moving things would leave their shadows behind on a kept map, so only a fresh one has them.
+        if (!kept) DrawMovingShadows(box);
         Rlgl.DisableFramebuffer();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedView);
         Rlgl.Viewport(0, 0, _screenWidth, _screenHeight);
+        RenderStats.ShadowPasses++;
+    }
+
+    private void DrawMovingShadows(Bounds box)
+    {
+        _instancer.Begin();
+        foreach (var r in WorldRendering.Dynamic.Items)
+        {
+            if (!r.CastShadows || r.SharedMesh is not { } mesh || !box.Intersects(r.Bounds)) continue;
+            var materials = r.MaterialsNoCopy;
+            for (var s = 0; s < Math.Min(materials.Length, mesh.SubMeshCount); s++)
+                if (materials[s] is { Mode: MaterialMode.Lit } m) _instancer.Add(r, s, null, false);
+        }
+        foreach (var group in _instancer.Groups)
+        {
+            if (group.Count == 1 || !RaylibShaders.Valid(_depthMany))
+            {
+                foreach (var r in group.Renderers) DrawDepth(group.Mesh, group.SubMesh, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+                continue;
+            }
+            if (!RaylibGpu.TryGetMesh(group.Mesh, group.SubMesh, out var gpu, out var triangles)) continue;
+            Raylib.DrawMeshInstanced(gpu, _depthManyMaterial, group.Models, group.Count);
+            RenderStats.DrawCalls++;
+            RenderStats.Triangles += triangles * group.Count;
+        }
     }
 
     private void DrawDepth(Rendering.Mesh mesh, int subMesh, Matrix4x4 model)
@@ -680,9 +790,11 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
     {
         var fh = target?.Height ?? _screenHeight;
         if (target != null) Raylib.BeginTextureMode(Target(target));
+        else BindWindow();
         Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), new Rectangle(x, fh - y - h, w, h), Vector2.Zero, 0, RColor.White);
         Rlgl.DrawRenderBatchActive();
         if (target != null) Raylib.EndTextureMode();
+        BindWindow();
         RenderStats.DrawCalls++;
     }
 

@@ -63,12 +63,27 @@ public static class RenderSettings
     /// <summary>Smooths the edges of the window's picture (a pass over each camera's image).</summary>
     public static AntiAliasing AntiAliasing { get; set; } = AntiAliasing.None;
 
+    /// <summary>Samples per pixel of the world's picture in the window: 0 (or 1) for none, else 2, 4 or 8.</summary>
+    public static int Multisampling { get; set; }
+
+    /// <summary>
+    /// While set, no camera draws the world and the static batch waits (a full-screen curtain
+    /// covers the view); <see cref="StaticBatch.Update"/> may still be called to merge ahead.
+    /// </summary>
+    public static bool WorldHidden { get; set; }
+
+    /// <summary>When the sun's shadow map is drawn again.</summary>
+    public static ShadowUpdate ShadowUpdate { get; set; } = ShadowUpdate.EveryFrame;
+
     internal static void Reset()
     {
         AmbientLight = new Color(0.5f, 0.5f, 0.5f, 1f);
         ShadowMapSize = 2048;
         ShadowDistance = 250f;
         AntiAliasing = AntiAliasing.None;
+        Multisampling = 0;
+        ShadowUpdate = ShadowUpdate.EveryFrame;
+        WorldHidden = false;
     }
 }
 
@@ -78,4 +93,16 @@ public enum AntiAliasing
     None,
     /// <summary>An edge-smoothing pass over each camera's finished image.</summary>
     Smoothing,
+}
+
+/// <summary>How often the sun's shadow map is drawn.</summary>
+public enum ShadowUpdate
+{
+    /// <summary>Every frame, fitted to the view, with every caster, moving ones included.</summary>
+    EveryFrame,
+    /// <summary>
+    /// Only when the sun turns, the still geometry changes or the view leaves the ground the map
+    /// covers (it covers more than the view, so panning seldom redraws it). Moving things cast no shadow.
+    /// </summary>
+    WhenChanged,
 }

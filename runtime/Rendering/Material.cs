@@ -13,6 +13,8 @@ public enum MaterialMode
     Unlit,
     /// <summary>Not lit; added onto what lies behind (light beams, sparks).</summary>
     Additive,
+    /// <summary>Opaque, lit by the ambient light and the sun alone: no shadow, no spotlights (the cheapest lit look).</summary>
+    SimpleLit,
 }
 
 /// <summary>
@@ -49,7 +51,7 @@ public sealed class Material
     public Vector2 TextureOffset { get; set; } = Vector2.Zero;
 
     /// <summary>Drawn in the blended pass (after every opaque surface).</summary>
-    public bool IsBlended => Mode != MaterialMode.Lit;
+    public bool IsBlended => Mode is not (MaterialMode.Lit or MaterialMode.SimpleLit);
 
     public override string ToString() => $"{Name} ({Mode})";
 }

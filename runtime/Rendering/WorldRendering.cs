@@ -31,8 +31,14 @@ internal static class WorldRendering
     /// <summary>Hooks the static batch to the frame loop (before drawing); the loop calls it at start.</summary>
     internal static void Install()
     {
-        App.BeforeRender -= StaticBatch.Update;
-        App.BeforeRender += StaticBatch.Update;
+        App.BeforeRender -= UpdateBatch;
+        App.BeforeRender += UpdateBatch;
+    }
+
+    // Nothing is drawn behind a closed curtain, so nothing needs merging until it opens.
+    private static void UpdateBatch()
+    {
+        if (!RenderSettings.WorldHidden) StaticBatch.Update();
     }
 }
 
@@ -87,8 +93,14 @@ public static class RenderStats
     /// <summary>Cameras drawn in the last frame.</summary>
     public static int Cameras { get; internal set; }
 
+    /// <summary>Moving objects drawn as copies in instanced draws in the last frame.</summary>
+    public static int Instanced { get; internal set; }
+
+    /// <summary>1 when the sun's shadow map was drawn in the last frame, 0 when it was kept from before.</summary>
+    public static int ShadowPasses { get; internal set; }
+
     internal static void Reset()
     {
-        DrawCalls = Triangles = Batches = Particles = Cameras = 0;
+        DrawCalls = Triangles = Batches = Particles = Cameras = Instanced = ShadowPasses = 0;
     }
 }

@@ -24,6 +24,10 @@ public class Label : Widget
     private bool _resetAtLineBreak;
     private TextLayout? _layout;
     private int _fontGeneration;
+    private float _unwrappedWidth = float.NaN;
+    private float _laidOutWrap = float.NaN;
+    private float _ownWrap;
+    private Func<string>? _source;
 
     public string Text
     {
@@ -33,7 +37,7 @@ public class Label : Widget
             value ??= string.Empty;
             if (value == _text) return;
             _text = value;
-            _layout = null;
+            Invalidate();
         }
     }
 
@@ -46,7 +50,7 @@ public class Label : Widget
             value = Math.Max(1, value);
             if (value == _fontSize) return;
             _fontSize = value;
-            _layout = null;
+            Invalidate();
         }
     }
 
@@ -59,7 +63,7 @@ public class Label : Widget
             value = Math.Max(0f, value);
             if (value == _wrapWidth) return;
             _wrapWidth = value;
-            _layout = null;
+            Invalidate();
         }
     }
 
@@ -71,7 +75,7 @@ public class Label : Widget
         {
             if (value == _spacingY) return;
             _spacingY = value;
-            _layout = null;
+            Invalidate();
         }
     }
 
@@ -83,7 +87,7 @@ public class Label : Widget
         {
             if (value == _markup) return;
             _markup = value;
-            _layout = null;
+            Invalidate();
         }
     }
 
@@ -95,7 +99,7 @@ public class Label : Widget
         {
             if (value == _resetAtLineBreak) return;
             _resetAtLineBreak = value;
-            _layout = null;
+            Invalidate();
         }
     }
 
@@ -130,6 +134,12 @@ public class Label : Widget
     /// <summary>The text without markup, as it reads on screen.</summary>
     public string PlainText => _markup ? Ui.Markup.Strip(_text) : _text;
 
+    private void Invalidate()
+    {
+        _layout = null;
+        _unwrappedWidth = float.NaN;
+    }
+
     internal TextLayout Layout
     {
         get
@@ -138,12 +148,75 @@ public class Label : Widget
             {
                 _fontGeneration = UiFont.Generation;
                 _layout = TextLayout.Build(_text, Style, UiFont.Metrics);
+                _unwrappedWidth = float.NaN;
             }
             return _layout;
         }
     }
 
     private TextStyle Style => new(_fontSize, _wrapWidth, _spacingY, _markup, _resetAtLineBreak);
+
+    /// <summary>How wide the text prints on one line per paragraph, whatever the wrap width.</summary>
+    internal float UnwrappedWidth
+    {
+        get
+        {
+            var layout = Layout; // also notices a changed font
+            if (_wrapWidth <= 0) return layout.Width;
+            if (float.IsNaN(_unwrappedWidth))
+                _unwrappedWidth = TextLayout.Build(_text, Style with { WrapWidth = 0 }, UiFont.Metrics).Width;
+            return _unwrappedWidth;
+        }
+    }
+
+    /// <summary>
+    /// Shows what <paramref name="source"/> returns: it is read once a frame, just before the
+    /// interface is laid out for drawing (and once now), and the label is laid out again only when
+    /// the text it gives changes. None stops reading. An exception from it is logged and the text
+    /// stays as it was. The label is read only while it is active.
+    /// </summary>
+    public void Bind(Func<string>? source)
+    {
+        _source = source;
+        if (source == null) { UiLayout.Unbind(this); return; }
+        UiLayout.AddBinding(this);
+        ReadSource();
+    }
+
+    /// <summary>Whether the label shows a getter's value (see <see cref="Bind"/>).</summary>
+    public bool IsBound => _source != null;
+
+    /// <summary>Takes the bound getter's value.</summary>
+    internal void ReadSource()
+    {
+        if (_source is not { } source) return;
+        try { Text = source(); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
+    // In a layout a label's width is its wrap width: a stretched or flexible label wraps at the
+    // width of its place and is measured by its own wrap width, or its one-line width without one.
+    private bool WrapFromLayout => !float.IsNaN(_laidOutWrap) && _wrapWidth == _laidOutWrap;
+
+    internal override float NaturalWidth => WrapFromLayout ? (_ownWrap > 0 ? _ownWrap : UnwrappedWidth) : Width;
+
+    internal override void LayOutWidth(float width)
+    {
+        if (width == NaturalWidth)
+        {
+            if (WrapFromLayout) WrapWidth = _ownWrap;
+            _laidOutWrap = float.NaN;
+            return;
+        }
+        if (!WrapFromLayout) _ownWrap = _wrapWidth;
+        WrapWidth = width;
+        _laidOutWrap = _wrapWidth;
+    }
+
+    /// <summary>A label is as tall as its lines: a layout measures that and never sets it.</summary>
+    internal override float NaturalHeight => Height;
+
+    internal override void LayOutHeight(float height) { }
 
     /// <summary>The printed size another text would have in this label (its font size, wrap and spacing).</summary>
     public Vector2 MeasureText(string text)

@@ -5,8 +5,11 @@ namespace Brixley.Runtime.Ui;
 
 /// <summary>
 /// Marks an interface object as catching taps. A press goes to the top-most enabled collider
-/// under the pointer (ordered as the widgets are drawn); its object then receives the press,
-/// release, click, drag and drag-out callbacks. Without a collider a widget lets taps through.
+/// under the pointer; its object then receives the press, release, click, drag and drag-out
+/// callbacks. Without a collider a widget lets taps through. Colliders rank as what they show
+/// is drawn (the widgets on the object and below it that no other collider owns), a collider
+/// inside another of the same panel above it (a button above its panel's blocker), and a panel
+/// of greater depth above every collider of the panels below it.
 /// <para>
 /// The catching rectangle is <see cref="Size"/> around <see cref="Center"/> when a size is set,
 /// else the rectangle of the widget on the same object. A <see cref="FullScreen"/> collider

@@ -5,9 +5,16 @@ namespace Brixley.Runtime.Ui;
 
 /// <summary>
 /// Runs the interface each frame: before components update it lays the interface out (roots,
-/// anchors, drawing order) and routes the pointer (<see cref="UiPointer"/>); before drawing it
-/// lays out again and runs the immediate pass (<see cref="ImmediateGui"/>). The window backend
-/// then draws <see cref="BuildDrawList"/>.
+/// anchors, fills and stacks through <see cref="UiLayout"/>, then the drawing order and the tap
+/// targets) and routes the pointer (<see cref="UiPointer"/>); before drawing it reads the bound
+/// labels, lays out again and runs the immediate pass (<see cref="ImmediateGui"/>). The window
+/// backend then draws <see cref="BuildDrawList"/>.
+/// <para>
+/// Tap targets are ranked for <see cref="HitTest"/> by what they show: a collider ranks at the
+/// top-most widget on its object or below it that no collider further down owns, and a collider
+/// below another one of the same panel ranks above it, so a button is caught before the panel
+/// around it. A panel of greater depth covers every collider of the panels below it.
+/// </para>
 /// </summary>
 public static class UiSystem
 {
@@ -30,7 +37,7 @@ public static class UiSystem
 
     private static void OnBeforeUpdate()
     {
-        Layout();
+        Layout(readBindings: false);
         UiPointer.Route();
         ScreenKeyboard.UpdateCurrent();
     }
@@ -71,36 +78,51 @@ public static class UiSystem
     }
 
     /// <summary>
-    /// Lays the interface out now: roots take their scale, anchored objects their place, and the
+    /// Lays the interface out now: label bindings are read, roots take their scale, anchored,
+    /// filling and stacked objects their place and size (<see cref="UiLayout"/>), and then the
     /// drawing order and the tap targets are worked out. Runs twice a frame by itself; tests and
     /// code that needs fresh positions within a frame may call it.
     /// </summary>
-    public static void Layout()
+    public static void Layout() => Layout(readBindings: true);
+
+    /// <summary>Lays out; the pass before the pointer is routed leaves the bindings alone, so they
+    /// are read once a frame, just before the frame is drawn.</summary>
+    internal static void Layout(bool readBindings)
     {
+        if (readBindings) UiLayout.ReadBindings();
         Draws.Clear();
         Colliders.Clear();
         ClipRects.Clear();
         _sequence = 0;
         _panelSequence = 0;
         Roots.RemoveAll(r => !EngineObject.Alive(r));
-        foreach (var root in Roots.ToArray())
+        UiLayout.BeginPass();
+        for (var i = 0; i < Roots.Count; i++)
         {
+            var root = Roots[i];
             if (!root.IsActiveAndEnabled) continue;
             root.ApplyScale();
-            Visit(root.Transform, root, default, 1f, -1);
+            UiLayout.Run(root);
         }
-        Draws.Sort((a, b) => a.Key.CompareTo(b.Key));
-        Colliders.Sort((a, b) => b.Key.CompareTo(a.Key));
+        for (var i = 0; i < Roots.Count; i++)
+        {
+            var root = Roots[i];
+            if (root.IsActiveAndEnabled) Visit(root.Transform, default, 1f, -1, -1);
+        }
+        RankColliders();
+        Draws.Sort(static (a, b) => a.Key.CompareTo(b.Key));
+        Colliders.Sort(static (a, b) => b.Key.CompareTo(a.Key));
     }
 
-    /// <summary>Visits an object and its subtree; returns the highest drawing key found in it.</summary>
-    private static OrderKey? Visit(Transform t, UiRoot root, PanelContext panel, float alpha, int clip)
+    /// <summary>
+    /// Visits an object and its subtree for drawing and tapping. Returns the highest drawing key
+    /// of what the nearest collider above shows: the widgets of this subtree, except those below
+    /// another collider (those are that collider's own).
+    /// </summary>
+    private static OrderKey? Visit(Transform t, PanelContext panel, float alpha, int clip, int owner)
     {
         var obj = t.SceneObject;
         if (!obj.ActiveInHierarchy || obj.PendingDestroy) return null;
-
-        var anchor = obj.GetComponent<UiAnchor>();
-        if (anchor is { Enabled: true }) anchor.Apply(root);
 
         var uiPanel = obj.GetComponent<UiPanel>();
         if (uiPanel is { Enabled: true })
@@ -113,9 +135,10 @@ public static class UiSystem
         OrderKey? top = null;
         var childAlpha = alpha;
         var first = true;
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is not Widget w || w.IsDestroyed || !w.Enabled) continue;
+            if (components[i] is not Widget w || w.IsDestroyed || !w.Enabled) continue;
             var key = new OrderKey(panel.Depth, panel.Sequence, w.Depth, _sequence++);
             var wAlpha = alpha * w.Alpha;
             Draws.Add(new DrawEntry(w, key, wAlpha, clip));
@@ -125,19 +148,40 @@ public static class UiSystem
 
         var collider = obj.GetComponent<UiCollider>();
         var colliderIndex = -1;
-        var fallbackKey = new OrderKey(panel.Depth, panel.Sequence, int.MinValue, _sequence++);
         if (collider is { Enabled: true })
         {
+            // Until its content is known, a collider ranks below everything its panel draws.
+            var fallback = new OrderKey(panel.Depth, panel.Sequence, int.MinValue, _sequence++);
             colliderIndex = Colliders.Count;
-            Colliders.Add(new ColliderEntry(collider, fallbackKey, clip));
+            Colliders.Add(new ColliderEntry(collider, new PickKey(fallback, 0, fallback), clip, owner, panel.Depth));
+            owner = colliderIndex;
         }
 
-        foreach (var child in t.Children.ToArray())
-            top = Max(top, Visit(child, root, panel, childAlpha, clip));
+        for (var i = 0; i < t.ChildCount; i++)
+            top = Max(top, Visit(t.GetChild(i), panel, childAlpha, clip, owner));
 
-        if (colliderIndex >= 0 && top is { } k)
-            Colliders[colliderIndex] = Colliders[colliderIndex] with { Key = k };
-        return top;
+        if (colliderIndex < 0) return top;
+        if (top is { } k) Colliders[colliderIndex] = Colliders[colliderIndex] with { Key = new PickKey(k, 0, k) };
+        return null;
+    }
+
+    /// <summary>
+    /// A collider ranks by the top-most widget it shows itself; one below another collider of
+    /// the same panel (or of a panel at least as deep) ranks at least just above it, so a
+    /// button is caught before the panel that holds it, whatever the panel draws over it.
+    /// Parents come before their children in the list, so one pass settles every chain.
+    /// </summary>
+    private static void RankColliders()
+    {
+        for (var i = 0; i < Colliders.Count; i++)
+        {
+            var entry = Colliders[i];
+            if (entry.Owner < 0) continue;
+            var owner = Colliders[entry.Owner];
+            if (entry.PanelDepth < owner.PanelDepth) continue;
+            var above = new PickKey(owner.Key.Shown, owner.Key.Level + 1, entry.Key.Own);
+            if (above.CompareTo(entry.Key) > 0) Colliders[i] = entry with { Key = above };
+        }
     }
 
     private static OrderKey? Max(OrderKey? a, OrderKey? b)
@@ -234,6 +278,7 @@ public static class UiSystem
         ImmediateGui.ResetForTests();
         ScreenKeyboard.ResetForTests();
         TextInput.ResetForTests();
+        UiLayout.ResetForTests();
         Input.PointerHooks.WorldPick = null;
     }
 
@@ -241,7 +286,24 @@ public static class UiSystem
 
     private readonly record struct DrawEntry(Widget Widget, OrderKey Key, float Alpha, int Clip);
 
-    private readonly record struct ColliderEntry(UiCollider Collider, OrderKey Key, int Clip);
+    /// <summary>A tap target of the last layout: its rank, clip, the nearest collider above it
+    /// (an index into the list before sorting, or −1) and the depth of its panel.</summary>
+    private readonly record struct ColliderEntry(UiCollider Collider, PickKey Key, int Clip, int Owner, int PanelDepth);
+
+    /// <summary>
+    /// The rank of a tap target: the drawing key it is shown at, how many colliders it was
+    /// raised above, and its own drawing key to part targets raised to the same place.
+    /// </summary>
+    private readonly record struct PickKey(OrderKey Shown, int Level, OrderKey Own) : IComparable<PickKey>
+    {
+        public int CompareTo(PickKey other)
+        {
+            var c = Shown.CompareTo(other.Shown);
+            if (c != 0) return c;
+            c = Level.CompareTo(other.Level);
+            return c != 0 ? c : Own.CompareTo(other.Own);
+        }
+    }
 
     /// <summary>Drawing order: panel depth, panel order, widget depth, tree order.</summary>
     internal readonly record struct OrderKey(int PanelDepth, int PanelSequence, int Depth, int Sequence) : IComparable<OrderKey>

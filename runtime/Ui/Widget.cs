@@ -91,6 +91,54 @@ public abstract class Widget : Component
     /// <summary>Drawn this frame: enabled, active and under a root (checked by the layout pass).</summary>
     public bool IsVisible => IsActiveAndEnabled && UiSystem.IsUnderRoot(Transform);
 
+    // The size the layout engine last gave the widget, per axis (NaN: none), and the size the
+    // widget had before: a stretched or flexible widget is measured by the size it was given
+    // by the game, not by the share the layout handed it last time.
+    private float _laidOutWidth = float.NaN;
+    private float _laidOutHeight = float.NaN;
+    private float _ownWidth;
+    private float _ownHeight;
+
+    /// <summary>Whether the width is still the one the layout engine gave it.</summary>
+    private bool WidthFromLayout => !float.IsNaN(_laidOutWidth) && Width == _laidOutWidth;
+
+    /// <summary>Whether the height is still the one the layout engine gave it.</summary>
+    private bool HeightFromLayout => !float.IsNaN(_laidOutHeight) && Height == _laidOutHeight;
+
+    /// <summary>The width the widget asks for in a layout: its own, not one the layout gave it.</summary>
+    internal virtual float NaturalWidth => WidthFromLayout ? _ownWidth : Width;
+
+    /// <summary>The height the widget asks for in a layout: its own, not one the layout gave it.</summary>
+    internal virtual float NaturalHeight => HeightFromLayout ? _ownHeight : Height;
+
+    /// <summary>Gives the widget the width of its place in a layout (its own width again when they match).</summary>
+    internal virtual void LayOutWidth(float width)
+    {
+        if (width == NaturalWidth)
+        {
+            if (WidthFromLayout) Width = _ownWidth;
+            _laidOutWidth = float.NaN;
+            return;
+        }
+        if (!WidthFromLayout) _ownWidth = Width;
+        if (Width != width) Width = width;
+        _laidOutWidth = Width;
+    }
+
+    /// <summary>Gives the widget the height of its place in a layout (its own height again when they match).</summary>
+    internal virtual void LayOutHeight(float height)
+    {
+        if (height == NaturalHeight)
+        {
+            if (HeightFromLayout) Height = _ownHeight;
+            _laidOutHeight = float.NaN;
+            return;
+        }
+        if (!HeightFromLayout) _ownHeight = Height;
+        if (Height != height) Height = height;
+        _laidOutHeight = Height;
+    }
+
     /// <summary>Adds the widget's quads and glyphs to the frame's draw list.</summary>
     internal abstract void Draw(UiDrawList list, in QuadFrame frame, float alpha, int clip);
 }

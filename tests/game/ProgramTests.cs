@@ -23,6 +23,8 @@ public class ProgramTests
     [InlineData("--bogus")]
     [InlineData("--lang", "Klingonish")]
     [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--quality", "ultra")]
+    [InlineData("--quality", "1")]
     public void Bad_options_are_refused_with_a_message(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => Program.ParseArguments(args));

@@ -118,4 +118,44 @@ public sealed class RenderingBatchTests : IDisposable
         _app.Frames(1);
         Assert.Equal(0, StaticBatch.RendererCount);
     }
+
+    [Fact]
+    public void Moving_or_zooming_a_whole_world_merges_nothing_again_and_its_parts_follow_it()
+    {
+        var world = new SceneObject("World");
+        var a = Block("A", new Vector3(10, 0, 10));
+        var b = Block("B", new Vector3(20, 0, 10));
+        a.Transform.SetParent(world.Transform);
+        b.Transform.SetParent(world.Transform);
+        _app.Frames(1);
+        var part = StaticBatch.Parts.Single();
+        Assert.Same(world.Transform, part.Key.Root);
+        var version = StaticBatch.Version;
+
+        world.Transform.LocalScale = new Vector3(0.5f);          // the curtain's zoom
+        world.Transform.LocalPosition = new Vector3(100, 0, 0);
+        _app.Frames(1);
+        Assert.Equal(0, StaticBatch.LastRebuilt);
+        Assert.Same(part, StaticBatch.Parts.Single());
+        Assert.Equal(new Vector3(107.5f, 0, 5), part.Bounds.Center);
+        Assert.NotEqual(version, StaticBatch.Version);          // where the parts stand changed
+
+        a.Transform.LocalPosition = new Vector3(30, 0, 10);     // moving within the world does merge
+        _app.Frames(1);
+        Assert.Equal(1, StaticBatch.LastRebuilt);
+    }
+
+    [Fact]
+    public void Behind_a_hidden_world_nothing_is_merged_until_asked()
+    {
+        RenderSettings.WorldHidden = true;
+        Block("A", new Vector3(10, 0, 10));
+        _app.Frames(3);
+        Assert.Equal(0, StaticBatch.PartCount);
+        StaticBatch.Update();
+        Assert.Equal(1, StaticBatch.PartCount);
+        RenderSettings.WorldHidden = false;
+        _app.Frames(1);
+        Assert.Equal(0, StaticBatch.LastRebuilt);
+    }
 }

@@ -31,12 +31,13 @@ public static class GameScenes
 
     /// <summary>
     /// The game scene: screens, cameras and light, the town's world with its roads, traffic and
-    /// simulation, the sounds, the loading curtain over everything, and the boot component that
-    /// loads the town and builds its world behind the curtain.
+    /// simulation, the test-mode values, the periodic save, the game's events and error reports,
+    /// the sounds, the loading curtain over everything, and the boot component that loads the
+    /// town and builds its world behind the curtain.
     /// </summary>
     private static void BuildGame()
     {
-        new SceneObject("Game");
+        new SceneObject("Game").AddComponent<QualitySettingsManager>();
         Map.Reset();
         MapTools.CancelAll();
         var registry = ScreensLayout.Build();
@@ -48,6 +49,12 @@ public static class GameScenes
         new SceneObject("RoadManager").AddComponent<RoadManager>();
         new SceneObject("TrafficManager").AddComponent<TrafficManager>();
         new SceneObject("MainLoop").AddComponent<MainLoop>();
+        new SceneObject("DebugManager").AddComponent<DebugManager>();
+        new SceneObject("AutoSave").AddComponent<AutoSave>();
+        var events = new SceneObject("GameEvents");
+        events.AddComponent<AnalitycsWrapper>();
+        events.AddComponent<GameEvents>();
+        new SceneObject("Notifications").AddComponent<Notifications>();
         AudioPlayerFactory.Create();
 
         var follow = new SceneObject("FollowMap", registry.Transform);

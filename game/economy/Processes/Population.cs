@@ -45,9 +45,12 @@ public sealed class Population : ProcessBase
     }
 
     /// <summary>
-    /// Gives jobs to the inhabitants the aggregate counts as unemployed, one at a time in random
-    /// open workplaces: power plants and police and fire stations first. When someone was hired
-    /// and the last such recomputation is more than 10 s ago, the aggregate is recomputed.
+    /// Gives jobs to the inhabitants the aggregate counts as unemployed, in open workplaces: power
+    /// plants and police and fire stations first, the others once those are full. The people go
+    /// out as one pick after another at random would spread them — evenly over the open places,
+    /// each workplace taking no more than it has room for — in one step per workplace, however
+    /// many there are. When someone was hired and the last such recomputation is more than 10 s
+    /// ago, the aggregate is recomputed.
     /// </summary>
     public static void Hire(TownParams townParams)
     {
@@ -55,25 +58,19 @@ public sealed class Population : ProcessBase
         var unemployed = profile.Population.Long - townParams.Employees.Long;
         if (unemployed <= 0) return;
 
-        var priority = new List<Building>();
-        var rest = new List<Building>();
+        var priority = new List<(Building building, long free)>();
+        var rest = new List<(Building building, long free)>();
         foreach (var building in profile.Buildings)
         {
-            if (building.State != BuildingState.Ready || building.Employees.Long >= building.Params.Jobs.Long) continue;
+            var free = building.Params.Jobs.Long - building.Employees.Long;
+            if (building.State != BuildingState.Ready || free <= 0) continue;
             var first = building.Id is BuildingId.PowerPlant or BuildingId.PoliceStation or BuildingId.FireStation;
-            (first ? priority : rest).Add(building);
+            (first ? priority : rest).Add((building, free));
         }
 
-        long hired = 0;
-        for (long i = 0; i < unemployed && (priority.Count > 0 || rest.Count > 0); i++)
-        {
-            var list = priority.Count > 0 ? priority : rest;
-            var index = EngineRandom.Range(0, list.Count);
-            var building = list[index];
-            building.Employees = building.Employees + 1L;
-            hired++;
-            if (building.Employees.Long >= building.Params.Jobs.Long) list.RemoveAt(index);
-        }
+        static void Employ(Building building, long people) => building.Employees = building.Employees + people;
+        var hired = Share(priority, unemployed, EngineRandom.Range, Employ);
+        hired += Share(rest, unemployed - hired, EngineRandom.Range, Employ);
 
         if (hired > 0 && GameTime.Time - _updateTime > UpdateInterval)
         {
@@ -82,7 +79,7 @@ public sealed class Population : ProcessBase
         }
     }
 
-    /// <summary>Moves inhabitants without a home into random free flats of ready buildings.</summary>
+    /// <summary>Moves inhabitants without a home into the free flats of ready buildings, spread as random picks spread them.</summary>
     public static void Settle()
     {
         var profile = Profile.Instance;
@@ -92,19 +89,65 @@ public sealed class Population : ProcessBase
         var homeless = (long)Math.Floor(profile.Population.Double) - housed;
         if (homeless <= 0) return;
 
-        var candidates = new List<Building>();
+        var candidates = new List<(Building building, long free)>();
         foreach (var building in profile.Buildings)
             if (building.State == BuildingState.Ready && building.Id != BuildingId.Road &&
                 building.Params.PopulationMax.Long > 0 && building.Residents.Long < building.Params.PopulationMax.Long)
-                candidates.Add(building);
+                candidates.Add((building, building.Params.PopulationMax.Long - building.Residents.Long));
 
-        for (long i = 0; i < homeless && candidates.Count > 0; i++)
+        Share(candidates, homeless, (min, max) => CRandom.GetRandom(min, max), (building, people) => building.Residents = building.Residents + people);
+    }
+
+    /// <summary>
+    /// Shares <paramref name="people"/> out over places with room (<c>free</c> each), as picking a
+    /// place at random for one person after another — dropping a place once it is full — spreads
+    /// them: all of them when there is room for all, else every place gets the same number
+    /// unless it fills first, and the few left over go one each to places drawn with
+    /// <paramref name="pick"/> (a whole number from the first bound up to, not including, the
+    /// second). Returns the people placed.
+    /// </summary>
+    internal static long Share(List<(Building building, long free)> places, long people, Func<int, int, int> pick, Action<Building, long> give)
+    {
+        if (people <= 0 || places.Count == 0) return 0;
+        long room = 0;
+        foreach (var (_, free) in places) room += free;
+        if (room <= people)
         {
-            var index = CRandom.GetRandom(candidates.Count);
-            var building = candidates[index];
-            building.Residents = building.Residents + 1L;
-            if (building.Residents.Long >= building.Params.PopulationMax.Long) candidates.RemoveAt(index);
+            foreach (var (building, free) in places) give(building, free);
+            return room;
         }
+
+        // The level every place is filled to: the largest one whose total fits the people.
+        var byRoom = places.OrderBy(p => p.free).ToList();
+        long below = 0, level = 0;
+        var k = 0;
+        for (; k < byRoom.Count; k++)
+        {
+            var others = byRoom.Count - k;
+            if (below + others * byRoom[k].free >= people)
+            {
+                level = (people - below) / others;
+                break;
+            }
+            below += byRoom[k].free;
+        }
+        var leftOver = people - below - (byRoom.Count - k) * level;
+
+        // The left-over people go one each to distinct places of those above the level, drawn at random.
+        var extra = new HashSet<Building>(ReferenceEqualityComparer.Instance);
+        var open = byRoom.Skip(k).Where(p => p.free > level).Select(p => p.building).ToList();
+        for (var n = 0; n < leftOver; n++)
+        {
+            var i = pick(n, open.Count);
+            (open[n], open[i]) = (open[i], open[n]);
+            extra.Add(open[n]);
+        }
+        foreach (var (building, free) in places)
+        {
+            var amount = Math.Min(free, level) + (extra.Contains(building) ? 1 : 0);
+            if (amount > 0) give(building, amount);
+        }
+        return people;
     }
 
     /// <summary>

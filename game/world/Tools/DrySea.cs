@@ -10,19 +10,20 @@ namespace Assets.Scripts.Features;
 /// </summary>
 public static class DrySea
 {
-    /// <summary>0 idle, 1 picking a cell, 2 confirming the chosen cell.</summary>
-    public static int Step;
+    private static readonly CellPicker Picker = new(
+        (record, _) => CanDry(record) ? null : "%Project.Dry.UnableToDry%", Complete, CanDry);
 
-    private static PlatformData? _platformData;
+    /// <summary>0 idle, 1 picking a cell, 2 confirming the chosen cell.</summary>
+    public static int Step { get => Picker.Step; set => Picker.Step = value; }
 
     /// <summary>The chosen cell while confirming.</summary>
-    internal static PlatformData? PlatformData => _platformData;
+    internal static PlatformData? PlatformData => Picker.PlatformData;
 
+    /// <summary>Makes the sea cells around the coast tappable and marks those that can be dried.</summary>
     public static void Begin()
     {
-        Step = 1;
         MapTools.CreateSeaPlatforms(null);
-        HighlightSuitable(true);
+        Picker.Begin();
     }
 
     /// <summary>An empty sea cell with a coast cell on one of its four sides.</summary>
@@ -34,29 +35,7 @@ public static class DrySea
             || WorldBuilder.IsCoast(x, y + 1) || WorldBuilder.IsCoast(x, y - 1);
     }
 
-    public static void SelectPlatform(PlatformData record)
-    {
-        if (Step == 2 && ReferenceEquals(_platformData, record)) return;
-        HighlightSuitable(false);
-        MapTools.ClosePopup();
-        if (CanDry(record))
-        {
-            Step = 2;
-            _platformData = record;
-            MapTools.Highlight(record, true);
-            MapTools.OpenPopup(record, Cancel, () => Complete(record));
-        }
-        else
-        {
-            MapTools.OpenDialog("%Project.Dry.UnableToDry%", DialogType.Warning, DialogResponse.Confirm, Cancel, Repick);
-        }
-    }
-
-    private static void Repick()
-    {
-        HighlightSuitable(true);
-        Step = 1;
-    }
+    public static void SelectPlatform(PlatformData record) => Picker.Select(record, null);
 
     /// <summary>Dries the cell: a level-10 placeholder site, the terraformer's wait, the price, the new cell.</summary>
     public static void Complete(PlatformData record)
@@ -76,17 +55,5 @@ public static class DrySea
         Assets.Scripts.World.Roads.RoadManager.Instance?.UpdateBridges();
     }
 
-    public static void Cancel()
-    {
-        Step = 0;
-        HighlightSuitable(false);
-        MapTools.ClosePopup();
-        _platformData = null;
-    }
-
-    private static void HighlightSuitable(bool on)
-    {
-        foreach (var cell in MapTools.Cells)
-            if (CanDry(cell.PlatformData)) cell.Highlight(on);
-    }
+    public static void Cancel() => Picker.Cancel();
 }

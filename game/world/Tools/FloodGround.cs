@@ -10,46 +10,22 @@ namespace Assets.Scripts.Features;
 /// </summary>
 public static class FloodGround
 {
+    private static readonly CellPicker Picker = new(
+        (record, _) => CanFlood(record) ? null : "%Project.Flood.UnableToFlood%", Complete, CanFlood);
+
     /// <summary>0 idle, 1 picking a cell, 2 confirming the chosen cell.</summary>
-    public static int Step;
+    public static int Step { get => Picker.Step; set => Picker.Step = value; }
 
-    private static PlatformData? _platformData;
+    internal static PlatformData? PlatformData => Picker.PlatformData;
 
-    internal static PlatformData? PlatformData => _platformData;
-
-    public static void Begin()
-    {
-        Step = 1;
-        HighlightSuitable(true);
-    }
+    /// <summary>Marks the cells that can be flooded.</summary>
+    public static void Begin() => Picker.Begin();
 
     /// <summary>A land cell with no building on it.</summary>
     public static bool CanFlood(PlatformData record) =>
         record.Type != PlatformType.Sea && ProfileHelper.FindBuilding(record.Position) == null;
 
-    public static void SelectPlatform(PlatformData record)
-    {
-        if (Step == 2 && ReferenceEquals(_platformData, record)) return;
-        HighlightSuitable(false);
-        MapTools.ClosePopup();
-        if (CanFlood(record))
-        {
-            Step = 2;
-            _platformData = record;
-            MapTools.Highlight(record, true);
-            MapTools.OpenPopup(record, Cancel, () => Complete(record));
-        }
-        else
-        {
-            MapTools.OpenDialog("%Project.Flood.UnableToFlood%", DialogType.Warning, DialogResponse.Confirm, Cancel, Repick);
-        }
-    }
-
-    private static void Repick()
-    {
-        HighlightSuitable(true);
-        Step = 1;
-    }
+    public static void SelectPlatform(PlatformData record) => Picker.Select(record, null);
 
     /// <summary>Floods the cell: a level-10 placeholder site, the terraformer's wait, the price, the new cell and the new coast.</summary>
     public static void Complete(PlatformData record)
@@ -85,17 +61,5 @@ public static class FloodGround
         }
     }
 
-    public static void Cancel()
-    {
-        Step = 0;
-        HighlightSuitable(false);
-        MapTools.ClosePopup();
-        _platformData = null;
-    }
-
-    private static void HighlightSuitable(bool on)
-    {
-        foreach (var cell in MapTools.Cells)
-            if (CanFlood(cell.PlatformData)) cell.Highlight(on);
-    }
+    public static void Cancel() => Picker.Cancel();
 }

@@ -125,3 +125,81 @@ public static class MapTools
         if (AlternateWayToBuild.Step > 0) AlternateWayToBuild.Cancel();
     }
 }
+
+/// <summary>
+/// The pick-and-confirm step of the tools that rework one cell (drying, flooding, changing the
+/// ground, planting): the player taps cells until one suits, confirms it in the popup over the
+/// cell, and the tool makes its change. Each tool gives only what is its own: the test that
+/// names why a cell does not suit, the cells it marks in advance (if any) and its completion.
+/// </summary>
+internal sealed class CellPicker(Func<PlatformData, Building?, string?> refusal, Action<PlatformData> complete, Func<PlatformData, bool>? marked = null)
+{
+    /// <summary>0 idle, 1 picking a cell, 2 confirming the chosen cell.</summary>
+    public int Step;
+
+    /// <summary>The chosen cell while confirming.</summary>
+    public PlatformData? PlatformData;
+
+    /// <summary>Starts picking: the cells the tool marks in advance are highlighted.</summary>
+    public void Begin()
+    {
+        Step = 1;
+        Mark(true);
+    }
+
+    /// <summary>Tells the player something in the message dialog; confirming it lets them pick again.</summary>
+    public void Tell(string message, DialogType type, DialogResponse response) =>
+        MapTools.OpenDialog(message, type, response, Cancel, Repick);
+
+    /// <summary>
+    /// A tap on a cell: the chosen cell again does nothing; otherwise the marks are cleared and
+    /// the popup closed, and a cell that suits is chosen and confirmed in the popup, while one
+    /// that does not gets the tool's message.
+    /// </summary>
+    public void Select(PlatformData record, Building? building)
+    {
+        if (Step == 2 && ReferenceEquals(PlatformData, record)) return;
+        Mark(false);
+        MapTools.ClosePopup();
+        if (refusal(record, building) is { } message)
+        {
+            Tell(message, DialogType.Warning, DialogResponse.Confirm);
+            return;
+        }
+        Step = 2;
+        PlatformData = record;
+        MapTools.Highlight(record, true);
+        MapTools.OpenPopup(record, Cancel, () => complete(record));
+    }
+
+    /// <summary>Stops the tool: marks cleared, popup closed, the chosen cell forgotten.</summary>
+    public void Cancel()
+    {
+        Step = 0;
+        Mark(false);
+        MapTools.ClosePopup();
+        PlatformData = null;
+    }
+
+    private void Repick()
+    {
+        Mark(true);
+        Step = 1;
+    }
+
+    // A tool that marks in advance switches every cell that passes its test; one that does
+    // not has only the chosen cell to switch off.
+    private void Mark(bool on)
+    {
+        if (marked != null)
+        {
+            foreach (var cell in MapTools.Cells)
+                if (marked(cell.PlatformData)) cell.Highlight(on);
+        }
+        else if (!on)
+        {
+            MapTools.Highlight(PlatformData, false);
+        }
+    }
+}
+

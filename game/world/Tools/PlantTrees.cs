@@ -10,45 +10,29 @@ namespace Assets.Scripts.Features;
 /// </summary>
 public static class PlantTrees
 {
-    /// <summary>0 idle, 1 picking a cell, 2 confirming the chosen cell.</summary>
-    public static int Step;
-
-    private static PlatformData? _platformData;
-
-    internal static PlatformData? PlatformData => _platformData;
-
-    public static void Begin()
-    {
-        Step = 1;
-        MapTools.OpenDialog("%Project.Plant.SelectPlatform%", DialogType.Tip, DialogResponse.Done, Cancel, Repick);
-    }
-
-    public static void SelectPlatform(PlatformData record, Building? building)
-    {
-        if (Step == 2 && ReferenceEquals(_platformData, record)) return;
-        MapTools.Highlight(_platformData, false);
-        MapTools.ClosePopup();
-        if (record.Type == PlatformType.Sea)
-        {
-            MapTools.OpenDialog("%Project.Platform.NotGround%", DialogType.Warning, DialogResponse.Confirm, Cancel, Repick);
-            return;
-        }
-        if (building != null)
-        {
-            MapTools.OpenDialog("%Project.Platform.NotEmpty%", DialogType.Warning, DialogResponse.Confirm, Cancel, Repick);
-            return;
-        }
-        Step = 2;
-        _platformData = record;
-        MapTools.Highlight(record, true);
-        MapTools.OpenPopup(record, Cancel, () =>
+    private static readonly CellPicker Picker = new(
+        (record, building) => record.Type == PlatformType.Sea ? "%Project.Platform.NotGround%"
+            : building != null ? "%Project.Platform.NotEmpty%"
+            : null,
+        record =>
         {
             Cancel();
             Complete(record);
         });
+
+    /// <summary>0 idle, 1 picking a cell, 2 confirming the chosen cell.</summary>
+    public static int Step { get => Picker.Step; set => Picker.Step = value; }
+
+    internal static PlatformData? PlatformData => Picker.PlatformData;
+
+    public static void Begin()
+    {
+        Picker.Begin();
+        Picker.Tell("%Project.Plant.SelectPlatform%", DialogType.Tip, DialogResponse.Done);
     }
 
-    private static void Repick() => Step = 1;
+    /// <summary>An empty land cell is chosen; a sea cell or one with a building on it is refused.</summary>
+    public static void SelectPlatform(PlatformData record, Building? building) => Picker.Select(record, building);
 
     /// <summary>A level-1 placeholder carrying the chosen forest goes on the cell; the price is taken.</summary>
     public static void Complete(PlatformData record)
@@ -64,11 +48,5 @@ public static class PlantTrees
         UI.Refresh();
     }
 
-    public static void Cancel()
-    {
-        Step = 0;
-        MapTools.ClosePopup();
-        MapTools.Highlight(_platformData, false);
-        _platformData = null;
-    }
+    public static void Cancel() => Picker.Cancel();
 }

@@ -25,6 +25,25 @@ public sealed class ProfileSlotTests : IDisposable
     private static string Scrambled(JNode tree, string key = DeviceInfo.ModelName) => B64X.Encrypt(tree.ToBase64(), key);
 
     [Fact]
+    public void A_stored_town_is_read_without_growing_a_start_island_first()
+    {
+        TownWithAHouse().Save(0);
+        CRandom.UseSeed(7);
+        var next = CRandom.GetRandom(1000000);
+
+        CRandom.UseSeed(7);
+        var town = Profile.Load(0);
+
+        // Growing an island draws from the game's random source; reading a stored one draws nothing.
+        Assert.Equal(next, CRandom.GetRandom(1000000));
+        Assert.Single(town.Buildings);
+        CRandom.UseSeed(7);
+        Profile.Delete(0);
+        Profile.Load(0);
+        Assert.NotEqual(next, CRandom.GetRandom(1000000)); // a new town does grow one
+    }
+
+    [Fact]
     public void An_empty_slot_is_a_new_town()
     {
         Assert.Equal("", Profile.Ekey());

@@ -237,4 +237,24 @@ public class TownLevelTests
     [InlineData(4999.9f, "%Town.Status.Slums%")]
     public void A_fractional_population_is_titled_by_its_value(float population, string key) =>
         Assert.Equal(key, Town.GetStatus(population));
+
+    [Theory]
+    [InlineData("English", "Village")]
+    [InlineData("Russian", "Деревня")]
+    public void Every_title_reads_in_english_and_russian(string language, string village)
+    {
+        using var app = new Brixley.Tests.Harness.HeadlessApp();
+        try
+        {
+            Localizer.Initialize(language);
+            var titles = new long[] { 0, 2500, 5000, 10000, 15000, 25000, 40000, 75000 }.Select(p => Localizer.Get(Town.GetStatus(p))).ToList();
+            Assert.Equal(village, titles[2]);
+            Assert.All(titles, title => Assert.DoesNotContain("%", title));
+            Assert.Equal(titles.Count, titles.Distinct().Count());
+        }
+        finally
+        {
+            Brixley.Tests.Game.Core.TestTexts.Clear();
+        }
+    }
 }

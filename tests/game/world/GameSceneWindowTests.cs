@@ -1,6 +1,7 @@
 using Assets.Scripts;
 using Assets.Scripts.Content;
 using Brixley.Runtime.Backends;
+using Brixley.Runtime.Storage;
 using Brixley.Tests.Harness;
 
 namespace Brixley.Tests.Game.World;
@@ -59,8 +60,15 @@ public sealed class GameSceneWindowTests
         Assert.True(Profile.Instance.IsError);
         Assert.True(Assets.Scripts.Interface.UI.Dialog!.Opened);
         Assert.Equal("%Common.ProfileError%", Assets.Scripts.Interface.UI.Dialog.Message);
-        // The damaged save is still in its slot, untouched.
-        Assert.Equal(File.ReadAllBytes(fixture), File.ReadAllBytes(Path.Combine(app.DataFolder, "prefs.json")));
+        // The damaged save is still in its slot, byte for byte.
+        Prefs.Open(Path.Combine(app.DataFolder, "prefs.json"));
+        var kept = Prefs.GetValue(Profile.SlotKey(0));
+        var original = Path.Combine(app.DataFolder, "original", "prefs.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(original)!);
+        File.Copy(fixture, original);
+        Prefs.Open(original);
+        Assert.Equal(Prefs.GetValue(Profile.SlotKey(0)), kept);
+        Assert.False(kept!.IsText);
 
         var png = PngImage.Load(shot);
         int land = 0, sea = 0;

@@ -348,4 +348,50 @@ public sealed class TerraformingToolTests : IDisposable
         Assert.Empty(_town.Profile.Buildings);
         Assert.Empty(_town.Cell(12, 12).Trees);
     }
+
+    // ---------- the step they share ----------
+
+    private sealed record CellTool(Action Begin, Action<PlatformData> Select, Func<int> Step, Func<PlatformData?> Chosen, (int X, int Y) A, (int X, int Y) B);
+
+    // Each tool with two cells it accepts.
+    private static readonly Dictionary<string, CellTool> Tools = new()
+    {
+        [nameof(DrySea)] = new(DrySea.Begin, DrySea.SelectPlatform, () => DrySea.Step, () => DrySea.PlatformData, (15, 12), (12, 9)),
+        [nameof(FloodGround)] = new(FloodGround.Begin, FloodGround.SelectPlatform, () => FloodGround.Step, () => FloodGround.PlatformData, (12, 12), (11, 11)),
+        [nameof(GhangeGroundType)] = new(GhangeGroundType.Begin, r => GhangeGroundType.SelectPlatform(r, null), () => GhangeGroundType.Step, () => GhangeGroundType.PlatformData, (12, 12), (11, 11)),
+        [nameof(PlantTrees)] = new(PlantTrees.Begin, r => PlantTrees.SelectPlatform(r, null), () => PlantTrees.Step, () => PlantTrees.PlatformData, (12, 12), (11, 11)),
+    };
+
+    public static TheoryData<string> CellTools() => [.. Tools.Keys];
+
+    [Theory]
+    [MemberData(nameof(CellTools))]
+    public void Every_cell_tool_picks_and_confirms_the_same_way(string name)
+    {
+        var (begin, select, step, chosen, a, b) = Tools[name];
+        var first = _town.Record(a.X, a.Y);
+        var second = _town.Record(b.X, b.Y);
+        var type = first.Type;
+        begin();
+        if (_town.Dialog.Opened) _town.Dialog.Confirm();
+        Assert.Equal(1, step());
+
+        select(first);
+        Assert.Equal((2, first), (step(), chosen()));
+        Assert.Same(_town.Cell(a.X, a.Y).Transform, _town.Popup.Target);
+        select(first);
+        Assert.True(_town.Popup.Opened);
+        Assert.Equal([a], MapTools.Cells.Where(c => c.Highlighted).Select(c => (c.X, c.Y)));
+
+        select(second);
+        Assert.Equal((2, second), (step(), chosen()));
+        Assert.Same(_town.Cell(b.X, b.Y).Transform, _town.Popup.Target);
+        Assert.Equal([b], MapTools.Cells.Where(c => c.Highlighted).Select(c => (c.X, c.Y)));
+
+        _town.Popup.Cancel();
+        Assert.Equal((0, (PlatformData?)null), (step(), chosen()));
+        Assert.All(MapTools.Cells, c => Assert.False(c.Highlighted));
+        Assert.Equal((type, 1_000_000.0), (first.Type, _town.Credits));
+        Assert.Empty(_town.Profile.Buildings);
+    }
 }
