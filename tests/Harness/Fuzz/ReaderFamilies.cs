@@ -78,7 +78,7 @@ public sealed class ReaderFamilies
         _label.Markup = true;
     }
 
-    /// <summary>Every family, in the order the issue lists them.</summary>
+    /// <summary>Every family: the tree and its codecs first, then the store and the town, then the interface's files.</summary>
     public IReadOnlyList<ReaderFamily> All =>
     [
         TaggedValue, JsonText, JsonBinary, JsonCompressed, Codecs, PreferenceStore, UserSettings,
@@ -155,8 +155,10 @@ public sealed class ReaderFamilies
                 {
                     Prefs.SetString(SecureStorage.EncodeKey("AdForcedCount"), text);
                     _ = SecureStorage.GetString("AdForcedCount") + SecureStorage.GetBool("AdForcedCount");
+                    // Both readings, each of which may refuse the text: only another error comes out.
                     try { _ = SecureStorage.GetInt("AdForcedCount"); }
-                    finally { _ = SecureStorage.GetDateTime("AdForcedCount"); }
+                    catch (TextCodecException) { }
+                    _ = SecureStorage.GetDateTime("AdForcedCount");
                 });
             }
         }
