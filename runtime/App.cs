@@ -194,6 +194,8 @@ public static class App
         BeforeRender = null;
         Quitting = null;
         Scenes.ResetAll();
+        // The batch parts of the renderers just destroyed go too, so the next run starts empty.
+        Rendering.StaticBatch.Update();
         Sequencer.Clear();
         GameTime.Reset();
         Input.Input.Reset();

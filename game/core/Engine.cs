@@ -165,7 +165,7 @@ public class Engine : Script
         if (entry == EngineState.Return) State = EngineState.Play;
 
         MainLoop.Instance?.Play();
-        AircraftManager.Play();
+        AircraftManager.Instance?.Play();
         News.Compare();
         Interface.UI.Map?.RenewTasks();
         Interface.UI.Map?.Blackout?.Open();

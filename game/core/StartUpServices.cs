@@ -9,8 +9,3 @@ public static class FacebookManager
     public static void Initialize(Action? callback) { }
 }
 
-/// <summary>The aircraft over the town; they take off when the game starts.</summary>
-public static class AircraftManager
-{
-    public static void Play() { }
-}

@@ -68,6 +68,8 @@ public partial class Builder : Script
         MainLoop.ForceUpdateTownParams();
         cell?.Refresh();
         if (building.Id == BuildingId.Road) RoadManager.Instance?.UpdateRoads();
+        // The first harbour brings the ships.
+        if (building.Id is BuildingId.TradePort or BuildingId.BoatStation && ShipsManager.Instance is { Started: false } ships) ships.Spawn();
         UI.Refresh();
     }
 

@@ -5,7 +5,7 @@ using Assets.Scripts.Data;
 using Brixley.Runtime.Rendering;
 
 // Stand-ins for the parts of the game that the town world calls on and that are not built yet:
-// the town map's cell selection, the status icons, the interface kit's springs, and plain
+// the town map's cell selection, the status icons, the interface kit's springs and spinner, and plain
 // models for the island until the real ones are in. Each keeps the calls and fields the world
 // uses, with the simplest behaviour that keeps the world testable; the real parts replace them.
 namespace Assets.Scripts.World.StandIns;
@@ -86,6 +86,19 @@ public class RotationSpring : Component
         var axis = Axis switch { 0 => Vector3.UnitX, 2 => Vector3.UnitZ, _ => Vector3.UnitY };
         Transform.LocalRotation = _rest * Quaternion.CreateFromAxisAngle(axis, angle * MathF.PI / 180f);
     }
+}
+
+/// <summary>The interface kit's spinning animation: its object turns about one local axis at <see cref="Speed"/> degrees a second.</summary>
+public class Rotation : Component
+{
+    /// <summary>Degrees per second.</summary>
+    public float Speed = 360f;
+
+    /// <summary>The axis turned about, in the object's own frame.</summary>
+    public Vector3 Axis = Vector3.UnitY;
+
+    protected override void Update() =>
+        Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Axis, Speed * GameTime.DeltaTime * MathF.PI / 180f);
 }
 
 /// <summary>The interface kit's pulse: its object's scale breathes around the scale it had when switched on.</summary>

@@ -16,7 +16,7 @@ internal sealed unsafe class LitProgram
     public readonly RlMaterial Material;
     public readonly bool Valid;
     public readonly bool Instanced;
-    private readonly int _uv, _lightVP, _ambient, _sunDir, _sunColor, _shadowOn;
+    private readonly int _uv, _lightVP, _ambient, _sunDir, _sunColor, _shadowOn, _emissionOn;
     private readonly int _spotPos, _spotDir, _spotColor, _spotShape, _spotCount;
 
     public LitProgram(RlShader shader, bool instanced)
@@ -32,6 +32,7 @@ internal sealed unsafe class LitProgram
         _sunDir = Raylib.GetShaderLocation(shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
         _shadowOn = Raylib.GetShaderLocation(shader, "shadowOn");
+        _emissionOn = Raylib.GetShaderLocation(shader, "emissionOn");
         _spotPos = Raylib.GetShaderLocation(shader, "spotPosition");
         _spotDir = Raylib.GetShaderLocation(shader, "spotDirection");
         _spotColor = Raylib.GetShaderLocation(shader, "spotColor");
@@ -69,6 +70,14 @@ internal sealed unsafe class LitProgram
         Raylib.SetShaderValueV(Shader, _spotColor, col, ShaderUniformDataType.Vec3, Light.MaxSpotlights);
         Raylib.SetShaderValueV(Shader, _spotShape, shape, ShaderUniformDataType.Vec2, Light.MaxSpotlights);
         Raylib.SetShaderValue(Shader, _spotCount, n, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>The light a surface gives off by itself (the third texture unit), or none.</summary>
+    public void SetEmission(Rendering.Texture2D? emission)
+    {
+        if (!Valid) return;
+        Raylib.SetShaderValue(Shader, _emissionOn, emission != null ? 1f : 0f, ShaderUniformDataType.Float);
+        Material.Maps[2].Texture = emission != null ? RaylibGpu.GetTexture(emission) : RaylibGpu.WhiteTexture;
     }
 
     /// <summary>The surface's texture tiling and whether it shows the sun's shadow.</summary>

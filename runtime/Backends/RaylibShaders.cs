@@ -4,7 +4,8 @@ namespace Brixley.Runtime.Backends;
 
 /// <summary>
 /// The world's shaders (GLSL 330): the lit one (ambient, sun with its shadow map, three
-/// spotlights; for one object or for many copies of a mesh at once), the unlit one (glows, particles, sprites; blended or additive), the depth-only
+/// spotlights, and the glow of an emission map added after the light; for one object or for
+/// many copies of a mesh at once), the unlit one (glows, particles, sprites; blended or additive), the depth-only
 /// one of the shadow pass, and the picture passes (bright parts, blur, glow mix, edge smoothing).
 /// Positions and normals are in the game's world frame; only the view matrix mirrors z for OpenGL.
 /// </summary>
@@ -79,6 +80,8 @@ internal static class RaylibShaders
         in vec4 fragLight;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
+        uniform sampler2D texture2;
+        uniform float emissionOn;
         uniform vec4 colDiffuse;
         uniform vec3 ambient;
         uniform vec3 sunDirection;
@@ -119,7 +122,8 @@ internal static class RaylibShaders
                 light += spotColor[i] * max(dot(n, l), 0.0) * cone * fade * fade;
             }
         #endif
-            finalColor = vec4(albedo.rgb * light, albedo.a);
+            vec3 glow = emissionOn > 0.5 ? texture(texture2, fragTexCoord).rgb * colDiffuse.rgb : vec3(0.0);
+            finalColor = vec4(albedo.rgb * light + glow, albedo.a);
         }
         """;
 
@@ -214,7 +218,11 @@ internal static class RaylibShaders
         }
         """;
 
-    /// <summary>Keeps what is brighter than the threshold, darkening the rest to black.</summary>
+    /// <summary>
+    /// Keeps what is brighter than the threshold, darkening the rest to black: by luminance, and
+    /// rising from nothing at the threshold to the whole colour at full brightness, so that
+    /// surfaces just over it barely glow and lights glow fully.
+    /// </summary>
     public const string BrightFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -224,9 +232,9 @@ internal static class RaylibShaders
         void main()
         {
             vec3 c = texture(texture0, fragTexCoord).rgb;
-            float b = max(c.r, max(c.g, c.b));
-            float keep = max(b - threshold, 0.0) / max(b, 0.0001);
-            finalColor = vec4(c * keep, 1.0);
+            float b = dot(c, vec3(0.299, 0.587, 0.114));
+            float over = clamp((b - threshold) / max(1.0 - threshold, 0.0001), 0.0, 1.0);
+            finalColor = vec4(c * over, 1.0);
         }
         """;
 

@@ -414,6 +414,7 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
         if (lit)
         {
             program.SetSurface(uv, receive && _shadowReady && _shadowDepth != 0);
+            program.SetEmission(material.EmissionMap);
             rl.Maps[1].Texture = ShadowTexture;
         }
         else
@@ -546,7 +547,8 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
 
     private void SetLights()
     {
-        _spotlights = Light.Spotlights.Any();
+        // Spotlights turned down to nothing (the town's by day with the cycle off) cost nothing.
+        _spotlights = Light.Spotlights.Any(spot => spot.Intensity > 0);
         foreach (var program in new[] { _lit, _litMany, _litSun, _litManySun, _simple }) program.SetLights(_lightVP);
     }
 

@@ -2,12 +2,13 @@ namespace Brixley.Runtime.Rendering;
 
 /// <summary>
 /// A glow around bright parts of a camera's picture: the parts brighter than
-/// <see cref="Threshold"/> are blurred and added back, times <see cref="Intensity"/>.
+/// <see cref="Threshold"/> are blurred and added back, times <see cref="Intensity"/>. The
+/// glow grows from nothing at the threshold, so only what is well above it glows fully.
 /// Put it on a camera's object; enable or disable it to switch the effect.
 /// </summary>
 public class Bloom : Component
 {
-    /// <summary>Brightness (0–1, the brightest colour channel) above which a pixel glows.</summary>
+    /// <summary>Brightness (0–1, the luminance) above which a pixel glows.</summary>
     public float Threshold { get; set; } = 0.8f;
     public float Intensity { get; set; } = 1f;
 

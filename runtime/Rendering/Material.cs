@@ -39,6 +39,7 @@ public sealed class Material
         MainTexture = source.MainTexture;
         TextureScale = source.TextureScale;
         TextureOffset = source.TextureOffset;
+        EmissionMap = source.EmissionMap;
     }
 
     public string Name { get; set; }
@@ -49,6 +50,12 @@ public sealed class Material
     /// <summary>Texture coordinates are multiplied by this (a tiling of 4 repeats the texture four times).</summary>
     public Vector2 TextureScale { get; set; } = Vector2.One;
     public Vector2 TextureOffset { get; set; } = Vector2.Zero;
+
+    /// <summary>
+    /// Light a lit surface gives off by itself, sampled like the main texture and added after the
+    /// lighting (night windows, lamps): black texels give none. None means no glow at all.
+    /// </summary>
+    public Texture2D? EmissionMap { get; set; }
 
     /// <summary>Drawn in the blended pass (after every opaque surface).</summary>
     public bool IsBlended => Mode is not (MaterialMode.Lit or MaterialMode.SimpleLit);

@@ -1,5 +1,9 @@
 using System.Numerics;
+using Assets.Scripts.World.StandIns;
+using Assets.Scripts.World.Vehicles;
+using Brixley.Runtime.Physics;
 using Brixley.Runtime.Rendering;
+using Brixley.Runtime.Ui;
 
 namespace Assets.Scripts.Content.Models;
 
@@ -8,6 +12,8 @@ namespace Assets.Scripts.Content.Models;
 /// stands with its wheels on y = 0 and its nose toward local −x. Named parts: <c>Body</c> (the
 /// moving renderer), <c>BakedLight</c> (head and tail lights with a pool of light ahead, hidden
 /// by day) and <c>Bumper</c>, a trigger box around the car that reaches a little ahead of its nose.
+/// The collector's van, the Easter truck and the racing car carry their tap button and a
+/// <c>Tap</c> box; the Easter truck also the egg icons that rise over it when tapped.
 /// </summary>
 public static class CarModels
 {
@@ -105,6 +111,54 @@ public static class CarModels
 
         var bumper = ModelKit.Child(root, "Bumper");
         SceneryShapes.Collider(bumper, new Vector3(-0.6f, 0.9f, 0), new Vector3(length + 1.2f, 1.6f, width * 0.7f), trigger: true);
+
+        switch (kind)
+        {
+            case CarId.Collector: Tappable<CollectorCar>(root, length, width); break;
+            case CarId.Formula: Tappable<FormulaCar>(root, length, width); break;
+            case CarId.EasterTruck: Tappable<EasterTruck>(root, length, width).EasterEggIcons = EggIcons(root); break;
+        }
+    }
+
+    // ---------- the cars that answer a tap ----------
+
+    /// <summary>
+    /// A car that answers a tap: its button with the body's bounce, and a tap box a little
+    /// larger than the car on the layer the world's taps look at.
+    /// </summary>
+    private static T Tappable<T>(SceneObject root, float length, float width) where T : VehicleButton, new()
+    {
+        var body = root.Transform.Find("Body")!.SceneObject;
+        var spring = body.AddComponent<ScaleSpring>();
+        spring.Enabled = false;
+        var button = root.AddComponent<T>();
+        button.Spring = spring;
+        var tap = ModelKit.Child(root, "Tap");
+        tap.Layer = Layers.NameToLayer("Environment");
+        SceneryShapes.Collider(tap, new Vector3(0, 1.4f, 0), new Vector3(length + 1.6f, 3.2f, width + 1.6f));
+        tap.AddComponent<VehicleTap>().Button = button;
+        return button;
+    }
+
+    /// <summary>Three eggs over the truck that rise and fade when it is tapped (hidden until then).</summary>
+    private static List<Tweener> EggIcons(SceneObject root)
+    {
+        var icons = new List<Tweener>();
+        for (var i = 0; i < 3; i++)
+        {
+            var egg = ModelKit.Child(root, "EasterEggIcon" + (i + 1), new Vector3(0.8f - i * 0.9f, 4.2f + (i % 2) * 0.5f, (i - 1) * 0.6f));
+            var sprite = egg.AddComponent<WorldSprite>();
+            sprite.Texture = EasterEggPicture.Texture;
+            sprite.Billboard = true;
+            sprite.Size = new Vector2(1.3f, 1.7f);
+            sprite.Color = Color.White.WithAlpha(0);
+            var fade = egg.AddComponent<TweenSpriteAlpha>();
+            fade.Duration = 1.6f;
+            fade.Delay = i * 0.15f;
+            fade.Rise = 3f;
+            icons.Add(fade);
+        }
+        return icons;
     }
 
     // ---------- bodies ----------

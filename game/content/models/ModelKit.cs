@@ -13,6 +13,22 @@ public sealed class Shape
 {
     public MeshBuilder Builder { get; } = new();
 
+    /// <summary>Places on the model where moving parts go (clock hands, smoke, fountains), in the model's space.</summary>
+    public List<ModelAnchor> Anchors { get; } = [];
+
+    /// <summary>
+    /// Marks a place for a moving part at <paramref name="position"/>, its size and the way it
+    /// faces (up when not given), all under the builder's current transform.
+    /// </summary>
+    public Shape Mark(AnchorKind kind, Vector3 position, float size, Vector3? facing = null)
+    {
+        var m = Builder.Transform;
+        var normal = Vector3.TransformNormal(facing ?? Vector3.UnitY, m);
+        var scale = Vector3.TransformNormal(Vector3.UnitX, m).Length();
+        Anchors.Add(new ModelAnchor(kind, Vector3.Transform(position, m), Vector3.Normalize(normal), size * scale));
+        return this;
+    }
+
     public Shape Box(string color, Vector3 center, Vector3 size) { Builder.Box(center, size, Palette.Uv(color)); return this; }
 
     /// <summary>A box standing on y = <paramref name="baseY"/> (its centre in x and z).</summary>
@@ -49,6 +65,12 @@ public sealed class Shape
 
     public Mesh ToMesh(string name) => Builder.ToMesh(name);
 }
+
+/// <summary>What moves on a model: the hands of a clock, the smoke of a chimney, the water of a fountain.</summary>
+public enum AnchorKind { Clock, Smoke, Fountain }
+
+/// <summary>A place on a model for a moving part: where, which way it faces, and how big it is.</summary>
+public readonly record struct ModelAnchor(AnchorKind Kind, Vector3 Position, Vector3 Facing, float Size);
 
 /// <summary>Builds model objects from shapes, sharing each mesh between every copy of a model.</summary>
 public static class ModelKit

@@ -8,7 +8,8 @@ namespace Assets.Scripts.Content.Models;
 /// <see cref="Map"/>; a model picks a colour by that texel's texture coordinate, so paint
 /// and night colours are swaps of coordinates or texels, never new materials.
 /// The general colours come first; the base colour of each building kind (the first colour
-/// of its paint options) follows, from <see cref="BuildingColors"/>.
+/// of its paint options) follows, from <see cref="BuildingColors"/>, then the paint colours
+/// of <see cref="PaintPalettes"/>.
 /// </summary>
 public static class Palette
 {
@@ -104,6 +105,8 @@ public static class Palette
         ("Coal", Color.FromBytes(44, 40, 40)),
         ("Marble", Color.FromBytes(248, 246, 240)),
         ("Neon", Color.FromBytes(255, 70, 200)),
+        // night tones
+        ("GlassNight", Color.FromBytes(255, 214, 150)),
     ];
 
     private static readonly Lazy<(ColorMap Map, Dictionary<string, Color> ByName)> Built = new(Build);
@@ -112,7 +115,7 @@ public static class Palette
     {
         var byName = new Dictionary<string, Color>(StringComparer.Ordinal);
         var colors = new List<Color>();
-        foreach (var (name, color) in General.Concat(BuildingColors.Bases))
+        foreach (var (name, color) in General.Concat(BuildingColors.Bases).Concat(PaintPalettes.Colors))
         {
             if (!byName.TryAdd(name, color)) throw new InvalidOperationException($"Palette colour named twice: {name}");
             if (colors.Contains(color)) throw new InvalidOperationException($"Palette colour {name} repeats another texel: {color}");
@@ -138,12 +141,20 @@ public static class Palette
 public static class Materials
 {
     private static readonly Lazy<Material> DayMaterial = new(() => new Material(MaterialMode.Lit, "MaterialTransparent") { MainTexture = Palette.Map.Texture });
+    private static readonly Lazy<Material> NightMaterial = new(() => new Material(MaterialMode.Lit, "MaterialNight") { MainTexture = Palette.Map.Texture });
+    private static readonly Lazy<Material> LockedMaterial = new(() => new Material(MaterialMode.Transparent, "MaterialLocked") { MainTexture = Palette.Map.Texture, Color = new Color(0.55f, 0.6f, 0.7f, 0.6f) });
     private static readonly Lazy<Material> GlassMaterial = new(() => new Material(MaterialMode.Transparent, "Glass") { MainTexture = Palette.Map.Texture, Color = new Color(1, 1, 1, 0.75f) });
     private static readonly Lazy<Material> GlowMaterial = new(() => new Material(MaterialMode.Unlit, "Glow") { MainTexture = Palette.Map.Texture });
     private static readonly Lazy<Material> BeamMaterial = new(() => new Material(MaterialMode.Additive, "Beam") { MainTexture = Palette.Map.Texture, Color = new Color(1, 1, 1, 0.5f) });
 
     /// <summary>The day material of every model: lit, sampling the palette.</summary>
     public static Material Day => DayMaterial.Value;
+
+    /// <summary>The night dress of the building models: the night palette, whose lit texels glow (the day/night cycle draws its textures).</summary>
+    public static Material Night => NightMaterial.Value;
+
+    /// <summary>Building previews that are still locked: pale and see-through.</summary>
+    public static Material Locked => LockedMaterial.Value;
 
     /// <summary>See-through lit surfaces (water, glass roofs).</summary>
     public static Material Glass => GlassMaterial.Value;

@@ -167,6 +167,7 @@ public static class RoadTiles
         SceneryShapes.Glow(light, "Bulb", ModelKit.Mesh("Lamppost.Bulb", s => s.Box("LampGlow", new Vector3(1.2f, 4.08f, 0), new Vector3(0.55f, 0.08f, 0.35f))), true, isStatic: true);
         SceneryShapes.Glow(light, "Beam", ModelKit.Mesh("Lamppost.Beam", s => s.Cylinder("LampPool", new Vector3(1.2f, SurfaceY + 0.02f - PavementY, 0), 2.2f, 0.01f, 12)), true, isStatic: true, material: Materials.Beam);
         light.SetActive(false);
+        post.AddComponent<Assets.Scripts.Behaviour.Lamppost>().BakedLight = light;
     }
 
     // ---------- traffic lights ----------

@@ -2,7 +2,7 @@ namespace Assets.Scripts.Content.Models;
 
 /// <summary>
 /// Registers every scenery model template: cells, the ocean and the bridge, trees, construction
-/// sites, road tiles, cars and effects. Models live under the model folder "Prefabs/", where
+/// sites, road tiles, cars, ships, aircraft and effects. Models live under the model folder "Prefabs/", where
 /// the game's model loader looks for them by their resource names.
 /// </summary>
 public static class SceneryModels
@@ -21,6 +21,8 @@ public static class SceneryModels
         SiteModels.Register();
         RoadTiles.Register();
         CarModels.Register();
+        ShipModels.Register();
+        AircraftModels.Register();
         EffectModels.Register();
     }
 
@@ -33,6 +35,8 @@ public static class SceneryModels
             .Concat(SiteModels.Names.Select(n => "Buildings/Construction/" + n))
             .Concat(RoadTiles.Names.Select(n => "Buildings/Road/" + n))
             .Concat(CarModels.ModelNames.Select(n => "Cars/" + n))
+            .Concat(Assets.Scripts.World.ShipsManager.Ships.Select(n => "Ships/" + n))
+            .Concat(AircraftModels.Names.Select(n => "Aircraft/" + n))
             .Concat(EffectModels.ProductionEffects.Select(n => "Effects/" + n))
             .Append("Effects/BuildEffects");
 }

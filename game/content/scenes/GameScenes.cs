@@ -30,10 +30,10 @@ public static class GameScenes
     }
 
     /// <summary>
-    /// The game scene: screens, cameras and light, the town's world with its roads, traffic and
-    /// simulation, the test-mode values, the periodic save, the game's events and error reports,
-    /// the sounds, the loading curtain over everything, and the boot component that loads the
-    /// town and builds its world behind the curtain.
+    /// The game scene: screens, cameras and light, the town's world with its roads, traffic, ships,
+    /// aircraft and simulation, the Easter event, the test-mode values, the periodic save, the
+    /// game's events and error reports, the sounds, the loading curtain over everything, and the
+    /// boot component that loads the town and builds its world behind the curtain.
     /// </summary>
     private static void BuildGame()
     {
@@ -42,12 +42,16 @@ public static class GameScenes
         MapTools.CancelAll();
         var registry = ScreensLayout.Build();
         var camera = BuildCamera();
-        BuildLights();
+        var lighting = BuildLights();
 
         var world = new SceneObject("WorldBuilder");
         world.AddComponent<WorldBuilder>();
-        new SceneObject("RoadManager").AddComponent<RoadManager>();
+        new SceneObject("RoadManager").AddComponent<RoadManager>().DayNight = lighting;
         new SceneObject("TrafficManager").AddComponent<TrafficManager>();
+        new SceneObject("ShipsManager").AddComponent<ShipsManager>();
+        new SceneObject("AircraftManager").AddComponent<AircraftManager>();
+        // The hidden eggs of the screens are numbered once the screens stand.
+        new SceneObject("EasterEvent").AddComponent<Assets.Scripts.GameData.EasterEvent>().Initialize();
         new SceneObject("MainLoop").AddComponent<MainLoop>();
         new SceneObject("DebugManager").AddComponent<DebugManager>();
         new SceneObject("AutoSave").AddComponent<AutoSave>();
@@ -82,19 +86,11 @@ public static class GameScenes
         camera.NearClipPlane = 1;
         camera.FarClipPlane = 3000;
         camera.BackgroundColor = Color.FromBytes(30, 92, 150);
+        // The glow of bright parts, switched by the player's setting.
+        obj.AddComponent<Bloom>().Enabled = false;
         return camera;
     }
 
-    /// <summary>A warm afternoon sun with shadows over the whole island, and a soft sky light.</summary>
-    public static void BuildLights()
-    {
-        RenderSettings.AmbientLight = new Color(0.55f, 0.57f, 0.62f);
-        RenderSettings.ShadowDistance = 1400f;
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50, 30, 0);
-        var light = sun.AddComponent<Light>();
-        light.Intensity = 0.8f;
-        light.Color = Color.FromBytes(255, 246, 228);
-        light.Shadows = LightShadows.Hard;
-    }
+    /// <summary>The town's light: a warm afternoon sun with shadows, a soft sky light, and the day/night cycle.</summary>
+    public static DayNight BuildLights() => TownLighting.Build();
 }

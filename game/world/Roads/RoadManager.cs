@@ -1,3 +1,4 @@
+using Assets.Scripts.Behaviour;
 using Assets.Scripts.Data;
 
 namespace Assets.Scripts.World.Roads;
@@ -12,6 +13,9 @@ public class RoadManager : Script
 
     /// <summary>The traffic whose lane list holds every registered lane of the town.</summary>
     public TrafficManager? TrafficManager;
+
+    /// <summary>The lighting, told whenever the tiles (and so the lampposts) were rebuilt.</summary>
+    public DayNight? DayNight;
 
     protected override void Awake() => Instance = this;
 
@@ -69,7 +73,7 @@ public class RoadManager : Script
         foreach (var lane in routes)
             if (lane.Next.Exists(next => !routes.Contains(next))) lane.FindNext(routes);
         routes.Shuffle();
-        RoadStandIns.SetLampposts?.Invoke();
+        (DayNight ?? DayNight.Instance)?.SetLampposts();
         UpdateBridges();
     }
 

@@ -1,4 +1,6 @@
+using Assets.Scripts.Behaviour;
 using Assets.Scripts.Data;
+using Assets.Scripts.GameData;
 using Assets.Scripts.World.Vehicles;
 using Brixley.Runtime.Rendering;
 
@@ -69,12 +71,12 @@ public partial class TrafficManager : Script
         if (Engine.State == EngineState.Play && sinceTick > TimeSpan.FromHours(1) && CRandom.Chance(20)
             && ProfileHelper.FindBuildings(BuildingId.Bank).Count > 0)
             AddCar(CarId.Collector);
-        if (RoadStandIns.IsEaster)
+        if (EasterEvent.IsEaster)
         {
             var allowed = Math.Min(8, MaxCars / 5);
             var hours = (int)Math.Round(sinceTick.TotalHours, MidpointRounding.ToEven);
             var n = Math.Min(allowed, hours);
-            var left = 300 - profile.EasterEventData.CollectedEasterTrucks.Int;
+            var left = EasterEvent.MaxEasterTrucks - profile.EasterEventData.CollectedEasterTrucks.Int;
             Log("easterTrucks = {0}, easterTrucksLeft = {1}", n, left);
             for (var i = 0; i < Math.Min(n, left); i++) AddCar(CarId.EasterTruck);
         }
@@ -102,7 +104,7 @@ public partial class TrafficManager : Script
             return null;
         }
         car.SetRoute(route);
-        if (car.BakedLight != null) car.BakedLight.SetActive(Profile.Instance.Settings.DayNight && RoadStandIns.Night);
+        if (car.BakedLight != null) car.BakedLight.SetActive(Profile.Instance.Settings.DayNight && DayNight.Instance is { Night: true });
         foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(true))
         {
             renderer.CastShadows = true;

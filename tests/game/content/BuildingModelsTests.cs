@@ -126,7 +126,7 @@ public sealed class BuildingModelsTests : IDisposable
         var kinds = BuildingModels.Reachable().Select(m => m.Id).Distinct().ToList();
         Assert.Equal(kinds.Select(BuildingModels.Base).Order(), BuildingColors.Bases.Select(b => b.Name).Order());
         // Each base is a texel of its own in the palette (building the palette checks it).
-        Assert.Equal(Palette.General.Length + BuildingColors.Bases.Length, Palette.Colors.Count);
+        Assert.Equal(Palette.General.Length + BuildingColors.Bases.Length + PaintPalettes.Colors.Length, Palette.Colors.Count);
         foreach (var (id, stage, form) in BuildingModels.Reachable())
         {
             var uv = Palette.Uv(BuildingModels.Base(id));
@@ -140,5 +140,64 @@ public sealed class BuildingModelsTests : IDisposable
     public void A_kind_without_a_model_is_refused()
     {
         Assert.Throws<ArgumentException>(() => BuildingModels.MeshOf(BuildingId.Road, 1, 0));
+    }
+
+    /// <summary>What moves on each kind's models: tower clocks, working chimneys, fountains, the helicopter pad, the rocket.</summary>
+    private static (bool Clock, bool Smoke, bool Fountain, bool Pad, bool Rocket) MovingParts(BuildingId id, int stage, int form) => (
+        id is BuildingId.TaxAdministration or BuildingId.University or BuildingId.TownAdministration or BuildingId.PostOffice
+            || (id == BuildingId.Bank && stage >= 3),
+        id is BuildingId.PowerPlant or BuildingId.NuclearPowerPlant or BuildingId.Ironworks or BuildingId.Factory
+            || (id == BuildingId.ConcretePlant && form == 1),
+        id is BuildingId.SmallFountain or BuildingId.TwinPinesMall,
+        id == BuildingId.Airport,
+        id == BuildingId.Cosmodrome);
+
+    [Theory]
+    [MemberData(nameof(Models))]
+    public void Clocks_chimneys_fountains_pads_and_rockets_stand_on_the_models_that_have_them(BuildingId id, int stage, int form)
+    {
+        var model = PrefabsHelper.Instantiate(BuildingModels.NameOf(id, stage, form), null);
+        var expected = MovingParts(id, stage, form);
+        var clocks = model.GetComponentsInChildren<Assets.Scripts.Behaviour.Clocks>(true);
+        var smoke = model.GetComponentsInChildren<Assets.Scripts.Behaviour.ScalableSmoke>(true);
+        var fountains = model.GetComponentsInChildren<Assets.Scripts.Behaviour.ScalableFountain>(true);
+        Assert.Equal(expected, (clocks.Count > 0, smoke.Count > 0, fountains.Count > 0,
+            model.GetComponent<Assets.Scripts.Behaviour.Airport>() != null, model.GetComponent<Assets.Scripts.World.Vehicles.Cosmodrome>() != null));
+        foreach (var clock in clocks)
+        {
+            // Two hands that turn on their own, in front of the face.
+            Assert.NotNull(clock.Minutes);
+            Assert.NotNull(clock.Hours);
+            Assert.False(clock.Minutes!.SceneObject.GetComponent<MeshRenderer>()!.Static);
+            Assert.False(clock.Hours!.SceneObject.GetComponent<MeshRenderer>()!.Static);
+        }
+        foreach (var plume in smoke)
+        {
+            Assert.Equal(id, plume.BuildingId);
+            Assert.NotNull(plume.GetComponent<ParticleSystem>());
+            // The plume rises from high up, not from the ground.
+            Assert.True(plume.Transform.LocalPosition.Y > 5, $"{model.Name}: smoke at {plume.Transform.LocalPosition}");
+        }
+        if (expected.Pad)
+        {
+            var pad = model.GetComponent<Assets.Scripts.Behaviour.Airport>()!.LandingPosition;
+            Assert.True(MathF.Abs(pad.X) < 7 && MathF.Abs(pad.Z) < 7 && pad.Y >= 0, $"{pad}");
+        }
+        model.DestroyNow();
+    }
+
+    [Fact]
+    public void Tower_clocks_show_the_time_and_chimney_smoke_is_tinted_by_the_works()
+    {
+        var bank = PrefabsHelper.Instantiate(BuildingModels.NameOf(BuildingId.TaxAdministration, 1, 0), null);
+        var plant = PrefabsHelper.Instantiate(BuildingModels.NameOf(BuildingId.PowerPlant, 1, 0), null);
+        _app.Frames(3);
+        var clock = bank.GetComponentInChildren<Assets.Scripts.Behaviour.Clocks>()!;
+        var (minute, hour) = Assets.Scripts.Behaviour.Clocks.HandAngles(Brixley.Runtime.Time.Clock.Now);
+        Assert.True(Quaternion.Dot(MathEx.Euler(0, 0, minute), clock.Minutes!.LocalRotation) > 0.9999f);
+        Assert.True(Quaternion.Dot(MathEx.Euler(0, 0, hour), clock.Hours!.LocalRotation) > 0.9999f);
+        var smoke = plant.GetComponentInChildren<ParticleSystem>()!;
+        Assert.Equal(Color.FromBytes(80, 130, 60, 120), smoke.StartColor);
+        Assert.True(smoke.IsPlaying);
     }
 }

@@ -63,6 +63,12 @@ public sealed class SceneryModelsTests : IDisposable
         foreach (var effect in new[] { "TaxProductionEffect", "IronProductionEffect", "ConcreteProductionEffect" })
             data.Add("Effects/" + effect, []);
         data.Add("Effects/BuildEffects", ["Gears", "Hammers", "Wrenchs", "Screws"]);
+        foreach (var ship in new[] { "SmallShipRed", "SmallShipGreen", "SmallShipBlue", "BoatRed", "BoatGreen", "BoatViolet", "BoatPolice", "YachtRed", "YachtGreen", "YachtBlue", "YachtBlack" })
+            data.Add("Ships/" + ship, ["Hull", "Flow"]);
+        foreach (var helicopter in new[] { "HelicopterRed", "HelicopterGreen", "HelicopterBlue" })
+            data.Add("Aircraft/" + helicopter, ["Body", "Rotor", "TailRotor"]);
+        foreach (var plane in new[] { "SmallAirplaneGreen", "SmallAirplaneBlue", "SmallAirplaneWhite", "SmallAirplaneYellow", "SmallAirplaneRed" })
+            data.Add("Aircraft/" + plane, ["Body", "Body/Propeller"]);
         return data;
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Assets.Scripts.Common;
 using Assets.Scripts.GameData;
 using Brixley.Runtime.Rendering;
@@ -10,7 +11,8 @@ namespace Assets.Scripts.Content.Models;
 /// <see cref="Buildings.Forms"/>) and registered in the model folder that
 /// <see cref="PrefabsHelper"/> loads from. Each model is a root with one child "BakedModel" whose static
 /// renderer draws the whole building in the day material; its walls use the kind's base
-/// colour ("Base.{kind}") so that painting swaps that one colour.
+/// colour ("Base.{kind}") so that painting swaps that one colour. What moves on a model (clock
+/// hands, smoke, fountains, the airport's pad, the cosmodrome's rocket) is added by <see cref="MovingParts"/>.
 /// </summary>
 public static class BuildingModels
 {
@@ -50,13 +52,28 @@ public static class BuildingModels
         foreach (var (id, stage, form) in Reachable())
         {
             var (i, st, f) = (id, stage, form);
-            Templates.Register(TemplateFolder + NameOf(i, st, f), root => ModelKit.Part(root, "BakedModel", MeshOf(i, st, f), Materials.Day, true));
+            Templates.Register(TemplateFolder + NameOf(i, st, f), root =>
+            {
+                var model = Drawn(i, st, f);
+                ModelKit.Part(root, "BakedModel", model.Mesh, Materials.Day, true);
+                MovingParts.Add(root, i, model.Anchors);
+            });
         }
     }
 
+    private static readonly ConcurrentDictionary<string, (Mesh Mesh, ModelAnchor[] Anchors)> Models = new(StringComparer.Ordinal);
+
+    /// <summary>The shared mesh of a model and the places of its moving parts, drawn on first use.</summary>
+    public static (Mesh Mesh, ModelAnchor[] Anchors) Drawn(BuildingId id, int stage, int form) =>
+        Models.GetOrAdd(NameOf(id, stage, form), name =>
+        {
+            var s = new Shape();
+            Draw(s, id, stage, form);
+            return (s.ToMesh(name), s.Anchors.ToArray());
+        });
+
     /// <summary>The shared mesh of a model, drawn on first use.</summary>
-    public static Mesh MeshOf(BuildingId id, int stage, int form) =>
-        ModelKit.Mesh(NameOf(id, stage, form), s => Draw(s, id, stage, form));
+    public static Mesh MeshOf(BuildingId id, int stage, int form) => Drawn(id, stage, form).Mesh;
 
     /// <summary>The base colour name of a kind: the walls that painting recolours.</summary>
     public static string Base(BuildingId id) => $"Base.{id}";

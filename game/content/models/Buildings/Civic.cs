@@ -27,14 +27,6 @@ internal static class Civic
         s.Block(wall, x, z, w + 0.5f, d + 0.5f, 0.5f, 0.2f + h);
     }
 
-    /// <summary>A round tower clock facing −z: a white face with two hands.</summary>
-    private static void Clock(Shape s, float x, float y, float z, float radius)
-    {
-        s.Box("White", new Vector3(x, y, z - 0.08f), new Vector3(radius * 1.8f, radius * 1.8f, 0.16f));
-        s.Box("Black", new Vector3(x, y + radius * 0.35f, z - 0.2f), new Vector3(0.12f, radius * 0.7f, 0.1f));
-        s.Box("Black", new Vector3(x + radius * 0.25f, y, z - 0.2f), new Vector3(radius * 0.5f, 0.12f, 0.1f));
-    }
-
     /// <summary>The police station: a pale block with a blue band and sign, blue lights on the roof, patrol cars and a flag; storeys grow per stage.</summary>
     public static void PoliceStation(Shape s, int stage)
     {
@@ -83,7 +75,7 @@ internal static class Civic
         Portico(s, "Marble", 0, -1.5f, 6f + stage, h - 1.5f, 4 + stage - 1);
         s.Sign("Gold", 0, h - 0.2f, -2.65f, 4f, 0.6f);
         s.Door(0, -1.5f, 1.6f, 2.6f, "Gold", 0.7f);
-        if (stage >= 3) { s.Block(wall, 0, 3.5f, 3f, 3f, 6f, 0.7f + h); Clock(s, 0, h + 4.5f, 2f, 0.9f); s.Hip("Copper", 0, 3.5f, 3f, 3f, 6.7f + h, 2f); }
+        if (stage >= 3) { s.Block(wall, 0, 3.5f, 3f, 3f, 6f, 0.7f + h); s.Clock(0, h + 4.5f, 2f, 0.9f); s.Hip("Copper", 0, 3.5f, 3f, 3f, 6.7f + h, 2f); }
         else s.Hip("Copper", 0, 2f, w - 2, 5, 0.7f + h, 1.5f);
     }
 
@@ -122,7 +114,7 @@ internal static class Civic
         var h = 6f + stage * 3.2f;
         Hall(s, wall, 0, 2f, 12, 8, h, "GlassDark");
         Portico(s, "Concrete", 0, -2f, 5f, 4f, 4);
-        Clock(s, 0, h - 1.5f, -2f, 1f);
+        s.Clock(0, h - 1.5f, -2f, 1f);
         s.Flag("Green", -5.5f, -5.5f, 7f).Flag("Green", 5.5f, -5.5f, 7f);
         s.Block("DarkGrey", 0, 2f, 5f, 4f, 1.6f, 0.7f + h);
     }
@@ -165,7 +157,7 @@ internal static class Civic
         s.Gable("RoofGreen", 5f, -1.5f, 3f, 8f, 1.7f + h - 3f, 1.6f, alongX: false, overhang: 0.2f);
         var tower = h + 4f + stage * 2f;
         s.Block(wall, 0, 3.2f, 3f, 3f, tower, 0.2f);
-        Clock(s, 0, tower - 1.2f, 1.7f, 0.9f);
+        s.Clock(0, tower - 1.2f, 1.7f, 0.9f);
         s.Hip("RoofGreen", 0, 3.2f, 3f, 3f, 0.2f + tower, 3f, 0.3f);
         s.Block("Paving", 0, -2.5f, 1.6f, 8f, 0.16f);
         s.Tree(-2f, -4f, 0.7f).Tree(2f, -4f, 0.7f);
@@ -182,7 +174,7 @@ internal static class Civic
         s.Cylinder(wall, new Vector3(0, 8.7f, 2.5f), 2.6f, 3f, 12).Windows("Window", 0, 2.5f, 5.2f, 5.2f, 8.7f, 1, 3f, 1.4f, 0.6f, 1.6f);
         s.Dome("RoofGreen", new Vector3(0, 11.7f, 2.5f), 2.8f, 12, 3);
         s.Flag("Red", 0, 2.5f, 4f, 14.2f);
-        Clock(s, 0, 6f, -2f, 0.8f);
+        s.Clock(0, 6f, -2f, 0.8f);
         s.Hedge(-5f, -5.8f, 3f, 1f).Hedge(5f, -5.8f, 3f, 1f);
     }
 

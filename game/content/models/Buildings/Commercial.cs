@@ -89,7 +89,7 @@ internal static class Commercial
         s.Block("Blue", 0, 1.5f, 11.15f, 8.15f, 0.7f, 3.3f);
         s.Gable("RoofBlue", 0, 1.5f, 11, 8, 6.6f, 2.5f, overhang: 0.3f);
         s.Door(0, -2.5f, 2f, 2.4f, "Blue", 0.2f);
-        s.Cylinder("White", new Vector3(0, 5.6f, -2.75f), 0.8f, 0.2f, 10); // the clock face lies on the wall
+        s.Clock(0, 5.4f, -2.5f, 0.7f);
         s.Block("Yellow", -3f, -4.5f, 0.8f, 0.6f, 1.2f).Block("Blue", -3f, -4.5f, 0.85f, 0.65f, 0.2f, 0.9f);
         s.With(new Vector3(3.5f, 0, -5f), 0, 1, t => t
             .Block("Yellow", 0.5f, 0, 2f, 1.6f, 1.8f, 0.2f).Block("Blue", -1f, 0, 1.2f, 1.5f, 1.2f, 0.2f)
@@ -208,7 +208,8 @@ internal static class Commercial
         s.Hip("RoofGreen", 0, 2.5f, 13, 8, 7.2f, 2.2f, 0.2f);
         s.Block("Glass", 0, -1.8f, 4, 1, 5, 0.2f).Sign("Green", 0, 6f, -2.3f, 6, 1.4f);
         s.Pine(-4.9f, -3.5f, 1.6f).Pine(4.9f, -3.5f, 1.6f);
-        s.Cylinder("White", new Vector3(0, 0.2f, -5f), 1.8f, 0.5f, 10).Cylinder("SeaShallow", new Vector3(0, 0.5f, -5f), 1.5f, 0.3f, 10);
+        s.Cylinder("White", new Vector3(0, 0.2f, -5f), 1.8f, 0.5f, 10).Cylinder("SeaShallow", new Vector3(0, 0.5f, -5f), 1.5f, 0.3f, 10)
+            .Cylinder("White", new Vector3(0, 0.8f, -5f), 0.25f, 0.8f, 6).Mark(AnchorKind.Fountain, new Vector3(0, 1.6f, -5f), 0.6f);
     }
 
     /// <summary>The auction house: a brick hall with tall arched windows, a gold gavel over the entrance and a clock turret.</summary>

@@ -101,12 +101,21 @@ internal static class Details
         return s;
     }
 
-    /// <summary>A round chimney stack, optionally with a coloured band near the top.</summary>
-    public static Shape Chimney(this Shape s, string color, float x, float z, float radius, float height, float baseY = 0, string? band = null)
+    /// <summary>A round chimney stack, optionally with a coloured band near the top; a working chimney smokes.</summary>
+    public static Shape Chimney(this Shape s, string color, float x, float z, float radius, float height, float baseY = 0, string? band = null, bool smoke = false)
     {
         s.Cone(color, new Vector3(x, baseY, z), radius, height, 8, radius * 0.8f);
         if (band != null) s.Cylinder(band, new Vector3(x, baseY + height * 0.8f, z), radius * 0.86f, height * 0.1f, 8);
+        if (smoke) s.Mark(AnchorKind.Smoke, new Vector3(x, baseY + height, z), radius * 0.8f);
         return s;
+    }
+
+    /// <summary>A round clock facing −z: a white face whose hands are moving parts of their own.</summary>
+    public static Shape Clock(this Shape s, float x, float y, float z, float radius)
+    {
+        s.Box("White", new Vector3(x, y, z - 0.08f), new Vector3(radius * 1.8f, radius * 1.8f, 0.16f));
+        s.Box("Black", new Vector3(x, y, z - 0.17f), new Vector3(0.2f, 0.2f, 0.02f));
+        return s.Mark(AnchorKind.Clock, new Vector3(x, y, z - 0.16f), radius, -Vector3.UnitZ);
     }
 
     /// <summary>An upright tank with a domed top.</summary>

@@ -34,6 +34,8 @@ internal static class Industry
         s.Cone(color, new Vector3(x, 0.2f, z), radius, height * 0.6f, 12, radius * 0.62f);
         s.Cone(color, new Vector3(x, 0.2f + height * 0.6f, z), radius * 0.62f, height * 0.4f, 12, radius * 0.72f);
         s.Cylinder("DarkGrey", new Vector3(x, 0.2f + height - 0.4f, z), radius * 0.73f, 0.45f, 12);
+        // Steam rises from the open top.
+        s.Mark(AnchorKind.Smoke, new Vector3(x, 0.2f + height, z), radius * 0.6f);
     }
 
     /// <summary>
@@ -53,7 +55,7 @@ internal static class Industry
             s.Gable("Steel", -1.5f, 2.5f, 10, 7, 0.2f + hallH, 1.6f, overhang: 0.2f);
             var chimneys = 1 + (stage - 1) / 2;
             for (var i = 0; i < chimneys; i++)
-                s.Chimney("Concrete", 4.8f, 4.8f - i * 2.8f, 1f, 10f + stage * 3f, 0.2f, "Red").Cylinder("Red", new Vector3(4.8f, 0.2f + (10f + stage * 3f) * 0.55f, 4.8f - i * 2.8f), 0.93f, 1f, 8);
+                s.Chimney("Concrete", 4.8f, 4.8f - i * 2.8f, 1f, 10f + stage * 3f, 0.2f, "Red", smoke: true).Cylinder("Red", new Vector3(4.8f, 0.2f + (10f + stage * 3f) * 0.55f, 4.8f - i * 2.8f), 0.93f, 1f, 8);
             s.Heap("Coal", -3.8f, -4f, 2.2f + stage * 0.1f, 2.2f + stage * 0.2f);
             s.Block("Steel", 1.5f, -3.5f, 3f, 3f, 3f, 0.2f).Block("DarkGrey", 1.5f, -3.5f, 3.2f, 3.2f, 0.3f, 3.2f);
             return;
@@ -69,7 +71,7 @@ internal static class Industry
         };
         foreach (var (x, z) in spots) CoolingTower(s, wall, x, z, Math.Min(r, 3.1f), h);
         s.Block("Concrete", -3.5f, -4f, 6, 4.5f, 4f, 0.2f).Bands("Window", -3.5f, -4f, 6, 4.5f, 2.2f, 1, 1, 0.7f);
-        s.Chimney("Grey", -5.5f, -4.5f, 0.5f, 9f, 0.2f, "Red");
+        s.Chimney("Grey", -5.5f, -4.5f, 0.5f, 9f, 0.2f, "Red", smoke: true);
         s.Lattice("Steel", towers == 3 ? 0 : 4.8f, towers == 3 ? -4.5f : -4.5f, 1f, 7f, 0.2f);
     }
 
@@ -108,11 +110,11 @@ internal static class Industry
             }
             s.Block("Rust", -1, -2.5f, 8, 3, 3f + stage * 0.4f, 0.2f);
             s.Heap("Ore", -4.5f, -4.8f, 2f, 1.8f).Heap("Ore", 4.6f, -4.8f, 1.8f, 1.5f);
-            s.Chimney("BrickDark", -5.5f, 5.2f, 0.7f, 11f + stage * 2f, 0.2f);
+            s.Chimney("BrickDark", -5.5f, 5.2f, 0.7f, 11f + stage * 2f, 0.2f, smoke: true);
             return;
         }
         SawtoothHall(s, wall, -1, 1.5f, 11, 8, 4f + stage * 0.8f, 3 + stage / 2);
-        s.Chimney("BrickDark", 5.6f, 5f, 0.8f, 10f + stage * 2.5f, 0.2f, "White");
+        s.Chimney("BrickDark", 5.6f, 5f, 0.8f, 10f + stage * 2.5f, 0.2f, "White", smoke: true);
         for (var i = 0; i < 2 + stage / 2; i++)
             s.Block("Steel", -5f + i * 2.6f, -4.8f, 2.2f, 2.6f, 0.8f + 0.3f * i, 0.2f);
         s.Block("Fire", -1, -2.55f, 3, 0.1f, 2f, 0.4f);
@@ -155,7 +157,7 @@ internal static class Industry
         });
         foreach (var x in new[] { -3.5f, 0.5f, 3.5f }) s.Block("Concrete", x - 0.5f, 1f, 1f, 1.6f, 1.6f, 0.2f);
         s.Block(wall, -5.5f, 1f, 2.6f, 3.5f, 9f + stage * 1.5f, 0.2f).Bands("Steel", -5.5f, 1f, 2.6f, 3.5f, 2.5f, 2 + stage / 2, 3, 0.3f);
-        s.Chimney("Concrete", -5.5f, 4.5f, 0.5f, 12f + stage * 1.5f, 0.2f, "Red");
+        s.Chimney("Concrete", -5.5f, 4.5f, 0.5f, 12f + stage * 1.5f, 0.2f, "Red", smoke: true);
         s.Heap("Grey", 3.5f, -4.5f, 2.2f, 2f).Heap("Sand", -1f, -4.5f, 2f, 1.7f);
         if (stage >= 3) s.Heap("Rock", -5f, -4.8f, 1.7f, 1.4f);
     }
@@ -207,8 +209,8 @@ internal static class Industry
         const string wall = "Base.Factory";
         s.Lot("Concrete");
         SawtoothHall(s, wall, 0, 2f, 12, 6f + stage, 4f + stage, 3 + stage);
-        s.Chimney("Brick", -4f, 5.3f, 0.7f, 10f + stage * 2.5f, 0.2f, "White");
-        if (stage >= 2) s.Chimney("Brick", -2f, 5.3f, 0.6f, 9f + stage * 2f, 0.2f, "White");
+        s.Chimney("Brick", -4f, 5.3f, 0.7f, 10f + stage * 2.5f, 0.2f, "White", smoke: true);
+        if (stage >= 2) s.Chimney("Brick", -2f, 5.3f, 0.6f, 9f + stage * 2f, 0.2f, "White", smoke: true);
         s.Block("Concrete", 0, 2f - (6f + stage) / 2 - 0.6f, 7, 1.2f, 1.2f, 0.2f);
         foreach (var x in new[] { -2.5f, 0f, 2.5f }) s.Door(x, 2f - (6f + stage) / 2, 2f, 2.6f, "Steel", 0.2f);
         s.With(new Vector3(-3.5f, 0.2f, -5.5f), 0, 1, t => t

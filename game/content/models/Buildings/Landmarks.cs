@@ -24,8 +24,11 @@ internal static class Landmarks
         s.Block(wall, 4f, 3.5f, 4f, 3.4f, 2.6f, 0.8f).Gable("Red", 4f, 3.5f, 4f, 3.4f, 3.4f, 1.6f);
     }
 
+    /// <summary>Where the airport's helicopter pad lies on the model, and the height of its top.</summary>
+    public const float HelipadX = 4.6f, HelipadZ = -3.5f, HelipadY = 0.26f;
+
     /// <summary>
-    /// The airport: a runway with markings, a terminal with a glass front and a control tower;
+    /// The airport: a runway with markings and a helicopter pad at its end, a terminal with a glass front and a control tower;
     /// the terminal lengthens and the tower rises per stage, with one, then two parked aircraft.
     /// </summary>
     public static void Airport(Shape s, int stage)
@@ -33,7 +36,12 @@ internal static class Landmarks
         const string wall = "Base.Airport";
         s.Lot("Grass", 14, 0.1f);
         s.Block("Asphalt", 0, -3.5f, 14, 4.5f, 0.15f);
-        for (var i = 0; i < 6; i++) s.Plane("LaneWhite", new Vector3(-6f + i * 2.4f, 0.26f, -3.5f), new Vector2(1.2f, 0.25f));
+        for (var i = 0; i < 4; i++) s.Plane("LaneWhite", new Vector3(-6f + i * 2.4f, 0.26f, -3.5f), new Vector2(1.2f, 0.25f));
+        // The helicopter's pad at the runway's east end: a yellow ring round a white H.
+        s.Cylinder("LaneYellow", new Vector3(HelipadX, 0.15f, HelipadZ), 2.1f, 0.1f, 16).Cylinder("Asphalt", new Vector3(HelipadX, 0.15f, HelipadZ), 1.8f, 0.11f, 16);
+        s.Plane("LaneWhite", new Vector3(HelipadX - 0.55f, 0.27f, HelipadZ), new Vector2(0.25f, 1.6f))
+            .Plane("LaneWhite", new Vector3(HelipadX + 0.55f, 0.27f, HelipadZ), new Vector2(0.25f, 1.6f))
+            .Plane("LaneWhite", new Vector3(HelipadX, 0.27f, HelipadZ), new Vector2(0.9f, 0.25f));
         s.Plane("LaneYellow", new Vector3(0, 0.26f, -1.4f), new Vector2(14f, 0.2f));
         var length = 6f + stage * 1.5f;
         s.Block(wall, -6.8f + length / 2 + 0.1f, 4f, length, 4.5f, 3f + stage, 0.1f).Bands("Glass", -6.8f + length / 2 + 0.1f, 4f, length, 4.5f, 1.2f, 1, 1, 1.6f + stage * 0.6f);
@@ -65,21 +73,32 @@ internal static class Landmarks
         });
     }
 
-    /// <summary>The cosmodrome: a white rocket with red fins and nose on a concrete launch pad beside its lattice gantry.</summary>
+    /// <summary>The cosmodrome: a concrete launch pad beside its lattice gantry, the rocket standing on it (a part of its own, see <see cref="Rocket"/>).</summary>
     public static void Cosmodrome(Shape s)
     {
         const string wall = "Base.Cosmodrome";
         s.Lot("Concrete");
         s.Cylinder("DarkGrey", new Vector3(0, 0.2f, 0.5f), 5f, 1.2f, 10).Block("Charcoal", 0, 0.5f, 3f, 3f, 1.25f, 0.2f);
-        s.Cylinder(wall, new Vector3(0, 1.4f, 0.5f), 1.3f, 16f, 10);
-        s.Cone("Red", new Vector3(0, 17.4f, 0.5f), 1.3f, 4f, 10);
-        s.Cylinder("Black", new Vector3(0, 12f, 0.5f), 1.32f, 0.6f, 10);
-        foreach (var yaw in new[] { 0f, 90f, 180f, 270f })
-            s.With(new Vector3(0, 1.4f, 0.5f), yaw, 1, t => t.Box("Red", new Vector3(0, 1.6f, 1.7f), new Vector3(0.2f, 3.2f, 1.2f)));
-        s.Cone(wall, new Vector3(-2.5f, 1.4f, 0.5f), 0.7f, 9f, 8).Cone(wall, new Vector3(2.5f, 1.4f, 0.5f), 0.7f, 9f, 8);
         s.Lattice("Orange", 4.8f, 4.5f, 1.6f, 18f, 0.2f);
         s.Box("Orange", new Vector3(2.6f, 14f, 2.5f), new Vector3(0.4f, 0.4f, 5f));
-        s.Block("LightGrey", -4.5f, -5f, 4f, 3f, 3f, 0.2f).Dish(-4.5f, -5f, 3.2f, 1.2f);
+        // The control house with its dish and a fuel tank.
+        s.Block(wall, -4.5f, -5f, 4f, 3f, 3f, 0.2f).Dish(-4.5f, -5f, 3.2f, 1.2f);
+        s.Tank(wall, 5f, -4.5f, 1.2f, 2.4f, 0.2f, "LightGrey");
+    }
+
+    /// <summary>Where the rocket stands on the cosmodrome's pad.</summary>
+    public static readonly Vector3 RocketBase = new(0, 1.4f, 0.5f);
+
+    /// <summary>The rocket, its foot at the origin: a white body with a black band, red nose and fins, and two boosters.</summary>
+    public static void Rocket(Shape s)
+    {
+        const string wall = "Base.Cosmodrome";
+        s.Cylinder(wall, Vector3.Zero, 1.3f, 16f, 10);
+        s.Cone("Red", new Vector3(0, 16f, 0), 1.3f, 4f, 10);
+        s.Cylinder("Black", new Vector3(0, 10.6f, 0), 1.32f, 0.6f, 10);
+        foreach (var yaw in new[] { 0f, 90f, 180f, 270f })
+            s.With(Vector3.Zero, yaw, 1, t => t.Box("Red", new Vector3(0, 1.6f, 1.7f), new Vector3(0.2f, 3.2f, 1.2f)));
+        s.Cone(wall, new Vector3(-2.5f, 0, 0), 0.7f, 9f, 8).Cone(wall, new Vector3(2.5f, 0, 0), 0.7f, 9f, 8);
     }
 
     /// <summary>Piles from the sea floor up to a deck at <paramref name="deckY"/>.</summary>

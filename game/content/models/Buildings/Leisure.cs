@@ -98,6 +98,7 @@ internal static class Leisure
         s.Cylinder(wall, new Vector3(0, 1.1f, 0), 0.6f, 2f, 8).Cone(wall, new Vector3(0, 3.1f, 0), 0.5f, 0.6f, 10, 2f);
         s.Cylinder("SeaShallow", new Vector3(0, 3.6f, 0), 1.8f, 0.2f, 10);
         s.Cylinder(wall, new Vector3(0, 3.7f, 0), 0.3f, 1.4f, 6).Cone("SeaShallow", new Vector3(0, 5.1f, 0), 0.2f, 1f, 8, 0.8f);
+        s.Mark(AnchorKind.Fountain, new Vector3(0, 5.3f, 0), 1f);
         foreach (var (x, z, yaw) in new[] { (-5.8f, 0f, 90f), (5.8f, 0f, 90f), (0f, 5.8f, 0f) })
             s.With(new Vector3(x, 0.2f, z), yaw, 1, t => t.Block("Wood", 0, 0, 2.4f, 0.7f, 0.5f).Block("Wood", 0, 0.3f, 2.4f, 0.15f, 0.6f, 0.5f));
         foreach (var (x, z) in new[] { (-5.5f, -5.5f), (5.5f, -5.5f), (-5.5f, 5.5f), (5.5f, 5.5f) })

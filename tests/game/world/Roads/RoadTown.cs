@@ -58,8 +58,7 @@ public sealed class RoadTown : IDisposable
             for (var y = 0; y < Profile.GridSize; y++)
                 profile.PlatformsData[x, y] = new PlatformData { Type = PlatformType.Ground, Position = new Position(x, y), Trees = [] };
         PlatformLink.FindPlatform = p => Cell(p);
-        RoadStandIns.IsEaster = false;
-        RoadStandIns.Night = false;
+        Assets.Scripts.GameData.EasterEvent.IsEaster = false;
     }
 
     private static void RegisterIfMissing(string path)
@@ -110,8 +109,7 @@ public sealed class RoadTown : IDisposable
     {
         Log.MessageReceived -= OnLine;
         PlatformLink.FindPlatform = null;
-        RoadStandIns.IsEaster = false;
-        RoadStandIns.Night = false;
+        Assets.Scripts.GameData.EasterEvent.IsEaster = false;
         CRandom.UseSystem();
         App.Dispose();
         Profile.ResetForNewRun();

@@ -84,7 +84,7 @@ public sealed class TrafficTests : IDisposable
     public void Easter_brings_trucks_for_the_hours_away_until_300_are_collected(int collected, int trucks)
     {
         Town(roads: 30, population: 1e5, others: 20);
-        RoadStandIns.IsEaster = true;
+        Assets.Scripts.GameData.EasterEvent.IsEaster = true;
         Profile.Instance.TickTime = Brixley.Runtime.Time.Clock.UtcNow.AddHours(-2.5).Ticks;
         Profile.Instance.EasterEventData.CollectedEasterTrucks = collected;
         _town.Traffic.Initialize();
