@@ -72,13 +72,12 @@ public static partial class Extensions
     /// <summary>The text with every localisation key in it replaced by its text (a key the table lacks by nothing).</summary>
     public static string Localize(this string text)
     {
-        foreach (Match match in KeyPattern().Matches(text))
+        // One pass over the text, so that a text full of keys costs no more than its length.
+        return KeyPattern().Replace(text, match =>
         {
-            var key = match.Value;
-            var found = Localizer.Get(key);
-            text = text.Replace(key, found == key ? string.Empty : found);
-        }
-        return text;
+            var found = Localizer.Get(match.Value);
+            return found == match.Value ? string.Empty : found;
+        });
     }
 
     /// <summary>Writes the number (invariant culture) into the label, keys resolved.</summary>
