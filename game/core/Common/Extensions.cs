@@ -57,6 +57,12 @@ public static partial class Extensions
     /// <summary>Writes the number (invariant general format) into the label.</summary>
     public static void SetText(this Label label, float value) => label.SetText(value.ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>Writes the whole number, every digit of it, into the label (a count or an amount passed as an int or a long).</summary>
+    public static void SetText(this Label label, long value) => label.SetText(value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Writes the number (invariant culture, as many digits as it needs) into the label.</summary>
+    public static void SetText(this Label label, double value) => label.SetText(value.ToString(CultureInfo.InvariantCulture));
+
     /// <summary>Writes the number rounded down to a whole number into the label.</summary>
     public static void SetTextLong(this Label label, double value) =>
         label.SetText(((long)Math.Floor(value)).ToString(CultureInfo.InvariantCulture));
