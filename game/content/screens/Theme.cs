@@ -118,8 +118,9 @@ public static class Theme
     public static readonly Vector2 GaugeBar = new(224, 44);
     public const float HudCountWidth = 110f, HudLevelWidth = 72f, HudIcon = 56f, HudInside = 8f, HudSpacing = 16f, HudRowSpacing = 10f;
 
-    /// <summary>The dimmer's alpha, and its fade time.</summary>
-    public const float DimmerAlpha = 0.55f;
+    /// <summary>The map's dimmer's alpha, the lighter shade a dialog adds over it, and the fade time.</summary>
+    public const float DimmerAlpha = 0.45f;
+    public const float DialogShadeAlpha = 0.3f;
     public const float DimmerFade = 0.25f;
 
     // ---------- drawing order ----------
