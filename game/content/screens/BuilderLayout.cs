@@ -14,7 +14,7 @@ namespace Assets.Scripts.Content.Screens;
 /// </summary>
 public static class BuilderLayout
 {
-    public const int InnerWidth = 868, InnerHeight = 180;
+    public const int InnerWidth = 868, InnerHeight = 120;
 
     /// <summary>The progress bar, and the no-energy bubble over the button and over the building.</summary>
     public static readonly Vector2 BarSize = new(560, 44), TipSize = new(620, 150), CellTipSize = new(330, 90);
@@ -35,6 +35,8 @@ public static class BuilderLayout
         var window = Kit.Window(panel.SceneObject, string.Empty, InnerWidth, InnerHeight);
         window.Title.Bind(() => builder.BuildingName);
 
+        // No action buttons stand on the frame's lower edge: the content sits in the middle of what the title strip leaves.
+        window.Content.Transform.LocalPosition = new Vector3(0, -(Theme.HeaderHeight - Theme.Padding) / 2, 0);
         var row = Kit.Stack(window.Content.SceneObject, "Row", LayoutAxis.Horizontal, Theme.Padding);
         var info = Kit.Stack(row.SceneObject, "Info", LayoutAxis.Vertical, Theme.Spacing / 2);
         var work = Kit.Stack(info.SceneObject, "WorkRow", LayoutAxis.Horizontal, Theme.Spacing / 2);
@@ -60,7 +62,7 @@ public static class BuilderLayout
     private static List<SceneObject> NoEnergyTips(Builder builder, WindowParts window, string key)
     {
         var over = Tip(window.Root, "NoEnergyTip", TipSize);
-        over.Transform.LocalPosition = new Vector3((window.Frame.PanelSize.X - TipSize.X) / 2, (window.Frame.PanelSize.Y + TipSize.Y) / 2, 0);
+        over.Transform.LocalPosition = new Vector3((window.Frame.PanelSize.X - TipSize.X) / 2, (window.Frame.PanelSize.Y + TipSize.Y) / 2 + Theme.Spacing, 0);
         Kit.Label(Bubble(over), "Text", key, Theme.SmallSize, wrapWidth: TipSize.X - Theme.Padding * 2);
 
         var cell = Tip(builder.SceneObject, "NoEnergyCellTip", CellTipSize);
