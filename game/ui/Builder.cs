@@ -3,8 +3,6 @@ using Assets.Scripts.Behaviour;
 using Assets.Scripts.Data;
 using Assets.Scripts.GameData;
 using Assets.Scripts.World;
-using Assets.Scripts.World.Roads;
-using Assets.Scripts.World.StandIns;
 using Brixley.Runtime.Audio;
 using Brixley.Runtime.Device;
 
@@ -147,11 +145,7 @@ public partial class Builder : BaseInterface
         foreach (var panel in Panels) panel.Show();
         UI.Map?.TaskPanel?.Hide();
         UI.Map?.TipsPanel?.Hide();
-        if (Building != null && BuildingPopup.Instance is { } popup)
-        {
-            popup.Initialize(Building);
-            popup.Switch(true);
-        }
+        if (Building != null) BuildingPopup.Instance?.Initialize(Building);
         if (BuilderTips.Step == StartTipId.TapTip)
         {
             BuilderTips.Show(StartTipId.TapTip);

@@ -91,6 +91,22 @@ public sealed class ConstructionScreenTests : IDisposable
         Assert.Single(_town.Cell(12, 12).Transform.Children, c => c.SceneObject.GetComponent<BuildEffects>() != null);
     }
 
+    [Theory]
+    [InlineData(BuildingId.House, BuildingState.Construction, 1, "House", "Construction")]
+    [InlineData(BuildingId.House, BuildingState.Construction, 3, "House", "Upgrade to level 3")]
+    [InlineData(BuildingId.Office, BuildingState.Demolition, 2, "Office", "Demolition")]
+    [InlineData(BuildingId.House, BuildingState.Fire, 1, "House", "Putting out the fire")]
+    [InlineData(BuildingId.House, BuildingState.MoveTo, 1, "House", "Moving")]
+    [InlineData(BuildingId.House, BuildingState.Rotation, 1, "House", "Turning")]
+    [InlineData(BuildingId.Phantom, BuildingState.Construction, 1, "Terraforming", "Reshaping the island")]
+    public void The_screen_names_the_building_and_its_job(BuildingId kind, BuildingState state, int level, string title, string work)
+    {
+        _town.Site(kind, 12, 12, state, level);
+        _town.Ui.Frame();
+        var name = Screen.GetComponentsInChildren<Label>().Single(l => l.SceneObject.Name == "Title");
+        Assert.Equal((title, work), (name.Text, ScreenHarness.Text(Screen, "Work")));
+    }
+
     // ---------- holds ----------
 
     [Fact]
