@@ -67,7 +67,7 @@ public static partial class Kit
         var panel = ScreenPanel(dialog, TweenDirection.Up, Theme.DialogDepth, transparency: true);
         dialog.Panel!.DefaultTimeout = 0.25f;
         dialog.OpenSound = true;
-        Dimmer(panel);
+        Dimmer(panel, Theme.DialogShadeAlpha);
         return (dialog, panel);
     }
 

@@ -106,8 +106,9 @@ public static class Theme
     /// <summary>A list row's height.</summary>
     public const float RowHeight = 110f;
 
-    /// <summary>The dimmer's alpha, and its fade time.</summary>
-    public const float DimmerAlpha = 0.55f;
+    /// <summary>The map's dimmer's alpha, the lighter shade a dialog adds over it, and the fade time.</summary>
+    public const float DimmerAlpha = 0.45f;
+    public const float DialogShadeAlpha = 0.3f;
     public const float DimmerFade = 0.25f;
 
     // ---------- drawing order ----------
