@@ -304,7 +304,7 @@ public partial class Builder : BaseInterface
         var record = cell.PlatformData;
         if (record.BuildEffects is not BuildEffects effects || !Alive(effects))
         {
-            var obj = PrefabsHelper.Instantiate(BuildEffectsTemplate, cell.Transform);
+            var obj = TemplateLoader.Instantiate(BuildEffectsTemplate, cell.Transform);
             obj.Transform.LocalPosition = System.Numerics.Vector3.Zero;
             effects = obj.GetComponent<BuildEffects>() ?? obj.AddComponent<BuildEffects>();
             record.BuildEffects = effects;

@@ -47,10 +47,15 @@ public sealed class ConstructionScreenTests : IDisposable
         var taps = ProfileHelper.TodayStatistics.Taps;
         var energy = _town.Profile.Energy.Double;
 
+        var cranes = _town.Cell(12, 12).Building!.GetComponentInChildren<Construction>()!;
+        var craneSpeed = cranes.CraneSpeed;
+
         _town.Tap();
 
         Assert.Equal(structure, site.Structure.Double, 3);
         Assert.Equal([particles], _town.Bursts.Select(b => b.Count));
+        // The site's cranes swing faster for a while.
+        Assert.True(cranes.CraneSpeed > craneSpeed);
         Assert.Equal(taps + 1, ProfileHelper.TodayStatistics.Taps);
         Assert.Equal(energy, _town.Profile.Energy.Double);
         _town.Ui.Frame();
