@@ -18,7 +18,7 @@ public static class InterfaceLayout
         [typeof(State)] = StateLayout.Build,
         [typeof(Casino)] = root => Kit.Host<Casino>(root),
         [typeof(Map)] = MapLayout.Build,
-        [typeof(Builder)] = root => Kit.Host<Builder>(root),
+        [typeof(Builder)] = BuilderLayout.Build,
         [typeof(Dialog)] = DialogLayout.Build,
         [typeof(TipDialog)] = TipDialogLayout.Build,
         [typeof(Help)] = HelpLayout.Build,

@@ -99,6 +99,9 @@ public static class Theme
     public static readonly Vector2 ButtonExtraLong = new(480, 110);
     public const float ButtonRound = 110f;
 
+    /// <summary>The big round button that is held down (the construction screen's build button).</summary>
+    public const float ButtonHold = 180f;
+
     /// <summary>A window's title strip height, and the close button's size.</summary>
     public const float HeaderHeight = 96f;
     public const float CloseSize = 84f;

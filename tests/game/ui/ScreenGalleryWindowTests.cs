@@ -72,7 +72,27 @@ public sealed class ScreenGalleryWindowTests : IDisposable
             return UI.TipDialog!;
         }),
         ("Pending", () => Show(UI.Shop!)),
+        ("Builder", () => Site(BuildingState.Construction)),
+        ("BuilderNoEnergy", () =>
+        {
+            var builder = Site(BuildingState.Demolition);
+            foreach (var tip in builder.NoEnergyTipsForDesktop) BuilderTips.Show(tip);
+            return builder;
+        }),
     ];
+
+    /// <summary>The construction screen over the map for a house in the middle of the island, its work half done.</summary>
+    private static Builder Site(BuildingState state)
+    {
+        var position = new Position(24, 24);
+        Profile.Instance.Buildings.RemoveAll(b => b.Position == position);
+        var house = new Building { Id = BuildingId.House, Position = position, State = state };
+        house.Level = 2;
+        house.Structure = house.Params.Structure.Double / 2;
+        Profile.Instance.Buildings.Add(house);
+        UI.Map!.SelectPlatform(Profile.Instance.PlatformsData[24, 24], true);
+        return UI.Builder!;
+    }
 
     private static BaseInterface Show(BaseInterface screen)
     {
