@@ -41,9 +41,9 @@ internal sealed class TownWorldFixture : IDisposable
         Platform.ResetStatics();
         MapTools.CancelAll();
         StatusIcons.Reset();
-        // The game's own models (or its plain stand-ins) come first, so later tests see them too.
+        // The game's own models come first, so later tests see them too.
+        Assets.Scripts.Content.Models.SceneryModels.Register();
         WorldModels.Install();
-        StandInModels.Install();
         RegisterTestModels();
         Builder = new SceneObject("WorldBuilder").AddComponent<WorldBuilder>();
     }
