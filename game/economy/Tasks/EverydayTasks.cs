@@ -19,7 +19,7 @@ public static class EverydayTasks
     ];
 
     /// <summary>Whether the builder has rules for the kind; a stored task of another kind cannot be rebuilt.</summary>
-    private static bool HasRules(EverydayTaskType type) =>
+    public static bool HasRules(EverydayTaskType type) =>
         type is >= EverydayTaskType.EarnCredits and <= EverydayTaskType.WatchAds
             or EverydayTaskType.UpgradeCommon or EverydayTaskType.UpgradeSpecial or EverydayTaskType.Easter;
 

@@ -27,6 +27,46 @@ public partial class BuildingPage : BaseInterface
     /// <summary>Shows the building on the page.</summary>
     public virtual void Initialize(Building building) => Building = building;
 
+    /// <summary>The town level above which the guide reminds of jobs again.</summary>
+    public const int JobRemindLevel = 6;
+
+    public override void OnOpen()
+    {
+        // The guide's job tips: a building that can work now shows how to work it; the taxes
+        // tip goes once the offices are upgraded.
+        switch (StartTips.Step)
+        {
+            case StartTipId.JobTip when CanWorkNow(Building):
+                StartTips.ShowTip(StartTipId.JobTip);
+                break;
+            case StartTipId.TaxesTip when ProfileHelper.TaskCompleted(TaskId.Upgrade3Offices):
+                StartTips.CloseTip(StartTipId.TaxesTip);
+                StartTips.Step = StartTipId.JobTipRemind;
+                break;
+            case StartTipId.JobTipRemind when CanWorkNow(Building) && ProfileHelper.GetTownLevel() > JobRemindLevel:
+                StartTips.ShowTip(StartTipId.JobTip);
+                break;
+        }
+    }
+
+    public override void OnClose()
+    {
+        if (StartTips.Step is StartTipId.JobTip or StartTipId.JobTipRemind) StartTips.CloseTip(StartTipId.JobTip);
+    }
+
+    /// <summary>
+    /// Whether the building can do its job now: the job takes taps and energy, the town has at
+    /// least the job's energy, and the building has at least as many workers as it has jobs.
+    /// </summary>
+    public static bool CanWorkNow(Building? building)
+    {
+        if (building == null) return false;
+        var p = building.Params;
+        return p.JobTaps.Double > 0 && p.JobEnergy.Double > 0
+            && Profile.Instance.Energy.Double >= p.JobEnergy.Double
+            && building.Employees.Double >= p.Jobs.Double;
+    }
+
     protected override string HistoryName => Building == null ? base.HistoryName : "BuildingPage/" + Building.Id;
 
     /// <summary>Forgets the quests' flags (a new game scene).</summary>

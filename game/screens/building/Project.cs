@@ -34,6 +34,16 @@ public partial class Project : BaseInterface
         Upgrading = true;
     }
 
+    public override void OnOpen()
+    {
+        // The guide: a project is picked, so the tips up to it go and building comes next.
+        if (StartTips.Step is >= StartTipId.FirstTaskTip and <= StartTipId.ProjectTip)
+        {
+            StartTips.CloseTip(StartTipId.ProjectTip);
+            StartTips.Step = StartTipId.TapTip;
+        }
+    }
+
     protected override string HistoryName => Building == null ? base.HistoryName : "Project/" + Building.Id;
 
     /// <summary>

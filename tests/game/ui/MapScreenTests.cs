@@ -184,6 +184,14 @@ public sealed class MapScreenTests : IDisposable
         Assert.Null(buttons[0].ProgressText);
     }
 
+    [Fact]
+    public void Every_quest_and_every_kind_of_day_s_task_has_a_drawn_picture()
+    {
+        var tasks = Tasks.List.Cast<TaskBase>()
+            .Concat(Enum.GetValues<EverydayTaskType>().Where(EverydayTasks.HasRules).Select(EverydayTasks.GetTask));
+        Assert.All(tasks, t => Assert.True(Brixley.Runtime.Ui.SpriteAtlas.Exists(t.Icon), $"{t} has no picture \"{t.Icon}\""));
+    }
+
     [Theory]
     [InlineData(1, 0, 0, 392)]
     [InlineData(2, 57, -58, 620)]
