@@ -145,6 +145,8 @@ public partial class Builder : BaseInterface
         foreach (var panel in Panels) panel.Show();
         UI.Map?.TaskPanel?.Hide();
         UI.Map?.TipsPanel?.Hide();
+        // The window stands where the map's menu row is: the row steps aside while it is up.
+        MenuRow(UI.Map)?.Hide();
         if (Building != null) BuildingPopup.Instance?.Initialize(Building);
         if (StartTips.Step == StartTipId.TapTip)
         {
@@ -158,11 +160,15 @@ public partial class Builder : BaseInterface
         _pressed = false;
         foreach (var panel in Panels) panel.Hide();
         if (UI.Map is { } map && Profile.Instance.CompletedTasks.Count < Tasks.List.Count) map.TaskPanel?.Show();
+        if (UI.Map is { Opened: true } open) MenuRow(open)?.Show();
         if (Building is { State: BuildingState.Ready }) BuildingPopup.Instance?.Switch(false);
         CloseNoEnergyTips();
         StopSound();
         BuildingPopup.Instance?.SetBoost(false);
     }
+
+    /// <summary>The sliding panel of the map's menu row.</summary>
+    private static TweenPanel? MenuRow(Map? map) => map?.MenuBackground?.GetComponentInParent<TweenPanel>();
 
     // ---------- the build buttons ----------
 

@@ -18,8 +18,8 @@ namespace Brixley.Tests.Game.Ui;
 
 /// <summary>
 /// The town map in a real window, over the fixture town and over a new town: the map with its
-/// task panel and menu, a tip of the guide, the building popup over a selected building and
-/// the confirm bubble over a cell: brixley-map-{town}-{shot}.png, kept in the temp folder when
+/// task panel and menu, a tip of the guide, the building popup over a selected building, the
+/// construction screen over a new town's site and the confirm bubble over a cell: brixley-map-{town}-{shot}.png, kept in the temp folder when
 /// BRIXLEY_KEEP_SCREENSHOT is set. In each the part shown is drawn inside the window in its own colour.
 /// </summary>
 public sealed class MapWindowTests : IDisposable
@@ -97,6 +97,23 @@ public sealed class MapWindowTests : IDisposable
         // Over a finished building its name in a dark bubble; over a site the green start of its bar.
         var shown = fixture ? popup.NameNode!.GetComponentInChildren<Sprite>()! : popup.Progress!;
         Shoot(town, "popup", [(shown, fixture ? p => p.b > p.r && p.r < 90 : p => p.g > p.r && p.g > p.b)]);
+
+        // The construction screen over the new town's site, with the guide's tap tips beside it.
+        if (!fixture)
+        {
+            StartTips.CloseTip(StartTipId.ProjectTip);
+            StartTips.Step = StartTipId.TapTip;
+            map.SelectPlatform(cell.PlatformData, true);
+            Wait(0.8);
+            Assert.True(UI.Builder!.Opened);
+            var build = ScreenHarness.Find(UI.Builder, "BuildButton").GetComponent<Sprite>()!;
+            var tap = StartTips.Find(StartTipId.TapTip)!.Transform.Find("Pulse")!.Find("Bubble")!.Find("Back")!.SceneObject.GetComponent<Sprite>()!;
+            Shoot(town, "builder", [(build, p => p.g > p.r && p.g > p.b), (tap, Yellow), (UI.State!.Energy!.Progress!, p => p.a > 0)]);
+            Assert.False(map.MenuBackground!.IsVisible);
+            UI.Builder.Close();
+            Wait(0.6);
+            Assert.True(map.MenuBackground.IsVisible);
+        }
 
         // The confirm bubble of a map tool over the cell.
         ConfirmPopup.Instance!.Open(cell.Transform);

@@ -5,6 +5,7 @@ using Assets.Scripts.Content;
 using Assets.Scripts.Content.Screens;
 using Assets.Scripts.Data;
 using Assets.Scripts.Enums;
+using Assets.Scripts.GameData;
 using Assets.Scripts.Interface;
 using Brixley.Runtime;
 using Brixley.Runtime.Backends;
@@ -84,6 +85,8 @@ public sealed class ScreenGalleryWindowTests : IDisposable
     /// <summary>The construction screen over the map for a house in the middle of the island, its work half done.</summary>
     private static Builder Site(BuildingState state)
     {
+        // The screen as a player past the guide's first steps sees it.
+        StartTips.Step = StartTipId.End;
         var position = new Position(24, 24);
         Profile.Instance.Buildings.RemoveAll(b => b.Position == position);
         var house = new Building { Id = BuildingId.House, Position = position, State = state };
@@ -183,6 +186,58 @@ public sealed class ScreenGalleryWindowTests : IDisposable
         }
         Assert.Empty(faults);
     }
+
+    /// <summary>
+    /// The map's own interface over a plain sky: its task panel with three quests, its menu and
+    /// the guide's tips that stand by the window's controls, every one inside the window at
+    /// three shapes in both languages: brixley-screen-{size}-{language}-Map.png (two tips shown).
+    /// </summary>
+    [WindowFact]
+    public void The_map_s_panels_and_the_guide_s_tips_stay_inside_the_window_at_three_shapes_in_two_languages()
+    {
+        var faults = new List<string>();
+        foreach (var (width, height) in new[] { (1280, 720), (1024, 768), (1920, 1080) })
+        {
+            StartGallery(width, height);
+            foreach (var language in new[] { "English", "Russian" })
+            {
+                Localizer.Initialize(language);
+                StartTips.Step = StartTipId.End;
+                // The first seven quests done: three are offered, the last with its count.
+                foreach (var quest in new[] { TaskId.Build3Roads, TaskId.Build1PowerPlant, TaskId.Build2Houses, TaskId.Build1Office, TaskId.WorkAtOffice, TaskId.Build1Ironworks, TaskId.Build1ConcretePlant })
+                    ProfileHelper.CompleteTask(quest);
+                var map = UI.Map!;
+                map.RenewTasks();
+                Assert.Equal(3, map.CurrentTasks.Count);
+                UI.Navigator!.ReturnToMap();
+                Wait(0.5);
+                // The tips that stand by controls (not over a cell), all at once for the bounds.
+                var tips = StartTips.Instance!.TipsForMobile.Where(e => e.Tip.GetComponent<UIProjection>() == null).ToList();
+                foreach (var tip in tips) StartTips.ShowTip(tip.Tip);
+                Wait(0.5);
+                var parts = tips.Select(t => (t.Id.ToString(), Bubble(t.Tip)))
+                    .Append(("TaskPanel", map.TasksBackground!)).Append(("Menu", map.MenuBackground!))
+                    .Concat(map.CurrentTasks.Select(t => ("Task " + t.Key.Icon, (Widget)t.Value.Image!)));
+                foreach (var (name, widget) in parts)
+                {
+                    var corners = widget.WorldCorners.Select(UiCamera.WorldToScreen).ToArray();
+                    if (corners.Any(c => c.X < -1 || c.Y < -1 || c.X > width + 1 || c.Y > height + 1))
+                        faults.Add($"{width}x{height} {language}: {name} reaches {string.Join(" ", corners)}");
+                }
+                foreach (var tip in tips.Where(t => t.Id is not (StartTipId.FirstTaskTip or StartTipId.ShopTip))) StartTips.CloseTip(tip.Tip);
+                Wait(0.5);
+                var file = Path.Combine(_folder, $"brixley-screen-{width}x{height}-{language}-Map.png");
+                Assert.True(App.Backend!.SaveScreenshot(file), file);
+                foreach (var tip in tips) StartTips.CloseTip(tip.Tip);
+                Wait(0.3);
+            }
+            App.Shutdown();
+        }
+        Assert.Empty(faults);
+    }
+
+    private static Widget Bubble(SceneObject tip) =>
+        tip.Transform.Find("Pulse")!.Find("Bubble")!.Find("Back")!.SceneObject.GetComponent<Sprite>()!;
 
     /// <summary>Runs frames until this much game time has passed (the window's frames come as fast as they can).</summary>
     private static void Wait(double seconds)
