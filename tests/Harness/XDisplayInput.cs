@@ -9,12 +9,13 @@ namespace Brixley.Tests.Harness;
 /// display server's test extension exactly as a device would make them: the window reads them
 /// through its own event queue. Points are the game's screen points (pixels of the window, origin
 /// bottom left). Each call waits until the display has taken the event, so events sent between
-/// two frames all wait for the same read of the window's queue.
+/// two frames all wait for the same read of the window's queue. The one connection to the
+/// display stays open for the whole test run: closing a second connection of the X library while
+/// windows come and go has been seen to break the next window's start.
 /// </summary>
-public sealed unsafe class XDisplayInput : IDisposable
+public sealed unsafe class XDisplayInput
 {
-    private readonly IntPtr _x11;
-    private readonly IntPtr _xtst;
+    private static XDisplayInput? _shared;
     private readonly IntPtr _display;
     private readonly delegate* unmanaged[Cdecl]<IntPtr, int, int, int, ulong, int> _motion;
     private readonly delegate* unmanaged[Cdecl]<IntPtr, uint, int, ulong, int> _button;
@@ -25,20 +26,27 @@ public sealed unsafe class XDisplayInput : IDisposable
     /// <summary>Where the window's top-left corner lies on the display.</summary>
     public Vector2 WindowCorner { get; set; }
 
-    public XDisplayInput()
+    /// <summary>The input of the display, for the window open now (the game's window must be open).</summary>
+    public static XDisplayInput ForWindow()
     {
-        _x11 = NativeLibrary.Load("libX11.so.6");
-        _xtst = NativeLibrary.Load("libXtst.so.6");
-        var open = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)NativeLibrary.GetExport(_x11, "XOpenDisplay");
-        _sync = (delegate* unmanaged[Cdecl]<IntPtr, int, int>)NativeLibrary.GetExport(_x11, "XSync");
-        _keycode = (delegate* unmanaged[Cdecl]<IntPtr, ulong, byte>)NativeLibrary.GetExport(_x11, "XKeysymToKeycode");
-        _motion = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, ulong, int>)NativeLibrary.GetExport(_xtst, "XTestFakeMotionEvent");
-        _button = (delegate* unmanaged[Cdecl]<IntPtr, uint, int, ulong, int>)NativeLibrary.GetExport(_xtst, "XTestFakeButtonEvent");
-        _key = (delegate* unmanaged[Cdecl]<IntPtr, uint, int, ulong, int>)NativeLibrary.GetExport(_xtst, "XTestFakeKeyEvent");
+        _shared ??= new XDisplayInput();
+        var position = Raylib_cs.Raylib.GetWindowPosition();
+        _shared.WindowCorner = new Vector2(position.X, position.Y);
+        return _shared;
+    }
+
+    private XDisplayInput()
+    {
+        var x11 = NativeLibrary.Load("libX11.so.6");
+        var xtst = NativeLibrary.Load("libXtst.so.6");
+        var open = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+        _sync = (delegate* unmanaged[Cdecl]<IntPtr, int, int>)NativeLibrary.GetExport(x11, "XSync");
+        _keycode = (delegate* unmanaged[Cdecl]<IntPtr, ulong, byte>)NativeLibrary.GetExport(x11, "XKeysymToKeycode");
+        _motion = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, ulong, int>)NativeLibrary.GetExport(xtst, "XTestFakeMotionEvent");
+        _button = (delegate* unmanaged[Cdecl]<IntPtr, uint, int, ulong, int>)NativeLibrary.GetExport(xtst, "XTestFakeButtonEvent");
+        _key = (delegate* unmanaged[Cdecl]<IntPtr, uint, int, ulong, int>)NativeLibrary.GetExport(xtst, "XTestFakeKeyEvent");
         _display = open(IntPtr.Zero);
         if (_display == IntPtr.Zero) throw new InvalidOperationException("the X display does not answer");
-        var position = Raylib_cs.Raylib.GetWindowPosition();
-        WindowCorner = new Vector2(position.X, position.Y);
     }
 
     /// <summary>The pointer moves to a screen point of the window.</summary>
@@ -71,12 +79,4 @@ public sealed unsafe class XDisplayInput : IDisposable
     }
 
     public const ulong Escape = 0xff1b, Left = 0xff51, Right = 0xff53;
-
-    public void Dispose()
-    {
-        var close = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(_x11, "XCloseDisplay");
-        close(_display);
-        NativeLibrary.Free(_xtst);
-        NativeLibrary.Free(_x11);
-    }
 }

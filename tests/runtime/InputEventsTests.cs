@@ -159,7 +159,7 @@ public sealed class InputEventsTests : IDisposable
     {
         Scenes.Register(0, "InputEvents", BuildScene);
         App.Start(new RaylibBackend(), new AppOptions { Width = 1280, Height = 720, Title = "Brixley input" });
-        using var x = new XDisplayInput();
+        var x = XDisplayInput.ForWindow();
         x.MoveTo(Middle);
         for (var i = 0; i < 3; i++) App.Frame();
         var probe = _probe!;

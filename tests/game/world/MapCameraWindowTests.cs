@@ -40,7 +40,7 @@ public sealed class MapCameraWindowTests : IDisposable
         var camera = cameras.CameraMap!;
         var clear = camera.BackgroundColor;
         var centre = new Vector2(640, 360);
-        using var x = new XDisplayInput();
+        var x = XDisplayInput.ForWindow();
         x.MoveTo(centre);
         App.Frame();
 
