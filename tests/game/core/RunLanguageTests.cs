@@ -51,7 +51,7 @@ public sealed class RunLanguageTests : IDisposable
         _app.Backend.CloseRequested = true;
         _app.Frames(1);
         Assert.True(UI.Dialog!.Opened);
-        Assert.Equal("Выйти из игры?", UI.Dialog.Body);
+        Assert.Equal("Выйти из игры?", UI.Dialog.Body!.Text);
     }
 
     [Theory]
@@ -72,14 +72,16 @@ public sealed class RunLanguageTests : IDisposable
         Assert.Equal(curtainText, CurtainStep);
         for (var i = 0; i < 400 && ScreenLock.Instance!.Collider!.Enabled; i++) _app.Frames(1);
         Assert.False(ScreenLock.Instance!.Collider!.Enabled);
-        // Whatever the first screen after the curtain, the map is where the back key asks to quit.
+        // Whatever the first screen after the curtain, the fully shown map is where the back key
+        // asks to quit, once the town has some experience (a town without any leaves at once).
+        Profile.Instance.Exp = 1;
         UI.Navigator?.ReturnToMap();
-        _app.Frames(1);
+        _app.Seconds(0.6);
 
         _app.Backend.PressKey(Key.Escape);
         _app.Backend.ReleaseKey(Key.Escape);
         _app.Frames(2);
         Assert.True(UI.Dialog!.Opened);
-        Assert.Equal(question, UI.Dialog.Body);
+        Assert.Equal(question, UI.Dialog.Body!.Text);
     }
 }
