@@ -80,7 +80,8 @@ public class Engine : Script
         App.CloseRequested += OnCloseButton;
 
         var profile = Profile.Load(State == EngineState.View ? 99 : 0);
-        Localizer.Initialize(profile.Language.String);
+        // A language given on the command line is the language of the whole run, whatever the town's.
+        Localizer.Initialize(DeviceInfo.LanguageGiven ? Localizer.ResolveLanguage() : profile.Language.String);
         ScreenLock.Instance?.SetTownInfo(profile);
         if (State == EngineState.Play && !_reset) FacebookManager.Initialize(null);
         StartSequence(Continue());

@@ -76,7 +76,10 @@ public partial class Profile
             }
         }
         profile.Slot = slot;
-        Log.Info("Game successfully loaded from slot: " + slot);
+        // Only a town read back is "loaded"; an empty or unreadable slot starts a new one.
+        if (!Prefs.HasKey(key)) Log.Info("No town in slot " + slot + ": a new town was started.");
+        else if (profile.IsError) Log.Info("The town in slot " + slot + " could not be read: a new town was started.");
+        else Log.Info("Game successfully loaded from slot: " + slot);
         return profile;
     }
 

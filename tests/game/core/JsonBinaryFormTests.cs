@@ -261,13 +261,15 @@ public class JsonBinaryFormTests
     public static TheoryData<string, int> DamagedFirstBlocks()
     {
         var length = Convert.FromBase64String(Town().ToCompressedBase64()).Length;
-        var data = new TheoryData<string, int>();
+        var cases = new SortedSet<(string Damage, int At)>();
         foreach (var at in new[] { 4, 10, 14, 16, 18, 20, 24, 32, 40, length / 2, length - 11, length - 5 })
         {
-            data.Add("cut", at);
-            data.Add("flip", at);
+            cases.Add(("cut", at));
+            cases.Add(("flip", at));
         }
-        for (var at = 10; at < length - 10; at += 3) data.Add("flip", at);
+        for (var at = 10; at < length - 10; at += 3) cases.Add(("flip", at));
+        var data = new TheoryData<string, int>();
+        foreach (var (damage, at) in cases) data.Add(damage, at);
         return data;
     }
 

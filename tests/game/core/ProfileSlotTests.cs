@@ -77,6 +77,8 @@ public sealed class ProfileSlotTests : IDisposable
         Assert.False(town.IsError);
         Assert.Equal(0, town.Slot);
         Assert.False(Prefs.HasKey("E#0"));
+        Assert.True(_run.WasLogged(LogKind.Log, "No town in slot 0: a new town was started."));
+        Assert.False(_run.WasLogged(LogKind.Log, "Game successfully loaded from slot: 0"));
     }
 
     [Fact]
@@ -192,7 +194,8 @@ public sealed class ProfileSlotTests : IDisposable
         Assert.Equal(100000L, town.Resources.Credits.Long);
         Assert.Equal(0, town.Slot);
         Assert.True(_run.WasLogged(LogKind.Error, "Loading profile error."));
-        Assert.True(_run.WasLogged(LogKind.Log, "Game successfully loaded from slot: 0"));
+        Assert.True(_run.WasLogged(LogKind.Log, "The town in slot 0 could not be read: a new town was started."));
+        Assert.False(_run.WasLogged(LogKind.Log, "Game successfully loaded from slot: 0"));
         if (treeReadable)
         {
             Assert.NotNull(town.ErrorJson);
