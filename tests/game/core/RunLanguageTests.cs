@@ -41,8 +41,7 @@ public sealed class RunLanguageTests : IDisposable
     [Fact]
     public void The_fixture_town_loads_and_asks_to_quit_in_russian()
     {
-        foreach (var file in Directory.GetFiles(FixtureTownWorld.StoredFolder))
-            File.Copy(file, Path.Combine(_app.DataFolder, Path.GetFileName(file)));
+        FixtureTownWorld.CopyStoredTo(_app.DataFolder);
         StartGame("Russian");
         Assert.Equal("создаём мир...", CurtainStep);
         Assert.NotEmpty(Profile.Instance.Buildings);

@@ -2,8 +2,8 @@ using Assets.Scripts;
 using Assets.Scripts.Content;
 using Assets.Scripts.Processes;
 using Assets.Scripts.Interface;
-using Brixley.Runtime.Storage;
 using Brixley.Runtime.Ui;
+using Brixley.Tests.Game.World;
 using Brixley.Tests.Harness;
 
 namespace Brixley.Tests.Game.Ui;
@@ -15,9 +15,7 @@ public sealed class NewsTests : IDisposable
 
     public NewsTests()
     {
-        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "fixtures", "town")))
-            File.Copy(file, Path.Combine(_app.DataFolder, Path.GetFileName(file)));
-        Prefs.Reload();
+        FixtureTownWorld.CopyStoredTo(_app.DataFolder);
         GameContent.Register();
     }
 

@@ -7,6 +7,7 @@ using Brixley.Runtime;
 using Brixley.Runtime.Backends;
 using Brixley.Runtime.Input;
 using Brixley.Runtime.Storage;
+using Brixley.Tests.Game.World;
 using Brixley.Tests.Harness;
 
 namespace Brixley.Tests.Game.Ui;
@@ -17,14 +18,11 @@ namespace Brixley.Tests.Game.Ui;
 /// </summary>
 public sealed class QuitQuestionTests : IDisposable
 {
-    private static string StoredFixture => Path.Combine(AppContext.BaseDirectory, "fixtures", "town");
     private readonly HeadlessApp _app = new();
 
     public QuitQuestionTests()
     {
-        foreach (var file in Directory.GetFiles(StoredFixture))
-            File.Copy(file, Path.Combine(_app.DataFolder, Path.GetFileName(file)));
-        Prefs.Reload();
+        FixtureTownWorld.CopyStoredTo(_app.DataFolder);
         GameContent.Register();
     }
 

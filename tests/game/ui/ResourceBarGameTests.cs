@@ -2,7 +2,7 @@ using Assets.Scripts;
 using Assets.Scripts.Content;
 using Assets.Scripts.Interface;
 using Brixley.Runtime.Input;
-using Brixley.Runtime.Storage;
+using Brixley.Tests.Game.World;
 using Brixley.Tests.Harness;
 
 namespace Brixley.Tests.Game.Ui;
@@ -14,9 +14,7 @@ public sealed class ResourceBarGameTests : IDisposable
 
     public ResourceBarGameTests()
     {
-        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "fixtures", "town")))
-            File.Copy(file, Path.Combine(_app.DataFolder, Path.GetFileName(file)));
-        Prefs.Reload();
+        FixtureTownWorld.CopyStoredTo(_app.DataFolder);
         GameContent.Register();
     }
 

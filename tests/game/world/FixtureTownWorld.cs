@@ -22,6 +22,17 @@ internal sealed class FixtureTownWorld : IDisposable
     /// <summary>The stored fixture as the test build copies it.</summary>
     public static string StoredFolder => Path.Combine(AppContext.BaseDirectory, "fixtures", "town");
 
+    /// <summary>
+    /// Puts a copy of the stored fixture in a data folder and has the preference store read it:
+    /// the game saves into its data folder, so a test plays a copy.
+    /// </summary>
+    public static void CopyStoredTo(string dataFolder)
+    {
+        foreach (var file in Directory.GetFiles(StoredFolder))
+            File.Copy(file, Path.Combine(dataFolder, Path.GetFileName(file)), true);
+        Prefs.Reload();
+    }
+
     public readonly HeadlessApp App = new();
     public readonly List<(LogKind Kind, string Message)> Logged = [];
     public WorldBuilder Builder = null!;
@@ -30,9 +41,7 @@ internal sealed class FixtureTownWorld : IDisposable
 
     public FixtureTownWorld()
     {
-        // The game saves into its data folder, so the test plays a copy.
-        foreach (var file in Directory.GetFiles(StoredFolder))
-            File.Copy(file, Path.Combine(App.DataFolder, Path.GetFileName(file)));
+        CopyStoredTo(App.DataFolder);
         Engine.State = Assets.Scripts.Enums.EngineState.Play;
         GameSettings.BotPlaying = false;
         Profile.ResetForNewRun();
@@ -84,9 +93,7 @@ internal sealed class FixtureTownWorld : IDisposable
     /// </summary>
     public static void StartGameInWindow(string dataFolder, int width, int height, string language = "English")
     {
-        foreach (var stored in Directory.GetFiles(StoredFolder))
-            File.Copy(stored, Path.Combine(dataFolder, Path.GetFileName(stored)), true);
-        Prefs.Reload();
+        CopyStoredTo(dataFolder);
         var options = Program.ParseArguments(["--data", dataFolder, "--lang", language]);
         options.Width = width;
         options.Height = height;
