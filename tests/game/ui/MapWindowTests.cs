@@ -8,7 +8,6 @@ using Assets.Scripts.Interface;
 using Brixley.Runtime;
 using Brixley.Runtime.Backends;
 using Brixley.Runtime.Scene;
-using Brixley.Runtime.Storage;
 using Brixley.Runtime.Time;
 using Brixley.Runtime.Ui;
 using Brixley.Tests.Game.World;
@@ -34,12 +33,7 @@ public sealed class MapWindowTests : IDisposable
 
     private void Start(bool fixture)
     {
-        if (fixture)
-        {
-            foreach (var stored in Directory.GetFiles(FixtureTownWorld.StoredFolder))
-                File.Copy(stored, Path.Combine(_harness.DataFolder, Path.GetFileName(stored)), true);
-            Prefs.Reload();
-        }
+        if (fixture) FixtureTownWorld.CopyStoredTo(_harness.DataFolder);
         var options = Program.ParseArguments(["--data", _harness.DataFolder]);
         options.Width = 1280;
         options.Height = 720;
