@@ -26,6 +26,9 @@ public static class Program
           --help              show this text
         """;
 
+    /// <summary>Exit codes: a bad option, a data folder that cannot be used, no window to open.</summary>
+    public const int BadUsage = 64, CannotCreate = 73, Unavailable = 69;
+
     public static int Main(string[] args)
     {
         AppOptions options;
@@ -37,7 +40,7 @@ public static class Program
         {
             Console.Error.WriteLine($"brixley: {e.Message}");
             Console.Error.WriteLine("Try --help.");
-            return 64;
+            return BadUsage;
         }
         if (options.Extra.ContainsKey("help"))
         {
@@ -50,6 +53,16 @@ public static class Program
             IBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
             DeviceInfo.LaunchUrls = !options.Headless;
             return App.Run(backend, options);
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine($"brixley: {e.Message}.");
+            return CannotCreate;
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine($"brixley: {e.Message}; --headless runs the game without a window.");
+            return Unavailable;
         }
         catch (Exception e)
         {

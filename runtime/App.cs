@@ -10,7 +10,8 @@ namespace Brixley.Runtime;
 /// <summary>
 /// The frame loop. One frame: input, pending starts, fixed steps (with trigger contacts),
 /// updates, sequences, late updates, drawing, end-of-frame sequences, deferred destruction,
-/// and last a pending scene load.
+/// and last a pending scene load. While paused only input, drawing (once, then the backend's
+/// idle frames), destruction and scene loads run.
 /// </summary>
 public static class App
 {
@@ -18,6 +19,12 @@ public static class App
     private static float _fixedAccumulator;
     private static bool _hadFocus;
     private static bool _quitRequested;
+
+    /// <summary>The window size of the picture drawn since the game paused; none while it runs.</summary>
+    private static (int, int)? _pausedPicture;
+
+    /// <summary>Frames a second a paused game shows at most; it sleeps between them.</summary>
+    public const float PausedFramesPerSecond = 4f;
 
     public static IBackend? Backend { get; private set; }
     public static AppOptions Options { get; private set; } = new();
@@ -54,6 +61,7 @@ public static class App
         _quitRequested = false;
         _hadFocus = false;
         IsPaused = false;
+        _pausedPicture = null;
         Scenes.LoadNow(firstScene);
     }
 
@@ -85,11 +93,16 @@ public static class App
     public static void Frame()
     {
         var backend = Backend ?? throw new InvalidOperationException("The application has not started.");
-        ResetInputBuffer();
+        InputBuffer.Clear();
         var state = backend.BeginFrame(InputBuffer);
         UpdatePause(state);
         Input.Input.BeginFrame(InputBuffer, IsPaused);
-        if (state.CloseRequested) OnCloseRequested();
+        if (state.CloseRequested)
+        {
+            OnCloseRequested();
+            // What the close asked for is drawn, paused or not.
+            _pausedPicture = null;
+        }
 
         if (!IsPaused)
         {
@@ -102,20 +115,22 @@ public static class App
             Sequencer.RunFrame();
             ComponentRegistry.RunLateUpdates();
         }
-        ExceptionBarrier.Run(() => BeforeRender?.Invoke());
-        ExceptionBarrier.Run(backend.Render);
+        if (IsPaused && _pausedPicture == (Screen.Width, Screen.Height))
+        {
+            // The scene stands still: its picture is drawn once, then only shown again a few
+            // times a second while the loop sleeps.
+            ExceptionBarrier.Run(() => backend.Idle(1f / PausedFramesPerSecond));
+        }
+        else
+        {
+            ExceptionBarrier.Run(() => BeforeRender?.Invoke());
+            ExceptionBarrier.Run(backend.Render);
+            _pausedPicture = IsPaused ? (Screen.Width, Screen.Height) : null;
+        }
         if (!IsPaused) Sequencer.RunEndOfFrame();
         SceneGraph.FlushDestroyed();
         Scenes.ApplyPending();
         if (_quitRequested) DoQuit();
-    }
-
-    private static void ResetInputBuffer()
-    {
-        InputBuffer.KeysDown.Clear();
-        InputBuffer.Text = string.Empty;
-        InputBuffer.Wheel = 0;
-        InputBuffer.Touches = [];
     }
 
     private static void RunFixedSteps()
@@ -186,6 +201,7 @@ public static class App
         if (Backend != null) { Backend.Close(); Backend = null; }
         IsRunning = false;
         IsPaused = false;
+        _pausedPicture = null;
         _quitRequested = false;
         _fixedAccumulator = 0;
         CloseRequested = null;

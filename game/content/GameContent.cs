@@ -1,6 +1,5 @@
 using Assets.Scripts.Content.Models;
 using Assets.Scripts.World;
-using Assets.Scripts.World.StandIns;
 using Brixley.Runtime.Ui;
 
 namespace Assets.Scripts.Content;
@@ -21,7 +20,6 @@ public static class GameContent
         WorldModels.Install();
         Assets.Scripts.World.Roads.RoadLanes.Register();
         Assets.Scripts.World.Vehicles.CarFitting.Register();
-        StandInModels.Install();
         Icons.Icons.Register();
     }
 

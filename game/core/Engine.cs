@@ -62,6 +62,7 @@ public class Engine : Script
         OnReturn = null;
         _pauseTime = DateTime.MinValue;
         _reset = false;
+        _storeReported = null;
         AutoSave.NeedSave = false;
         TownSave.ResetStatics();
     }
@@ -79,7 +80,8 @@ public class Engine : Script
         App.CloseRequested += OnCloseButton;
 
         var profile = Profile.Load(State == EngineState.View ? 99 : 0);
-        Localizer.Initialize(profile.Language.String);
+        // A language given on the command line is the language of the whole run, whatever the town's.
+        Localizer.Initialize(DeviceInfo.LanguageGiven ? Localizer.ResolveLanguage() : profile.Language.String);
         ScreenLock.Instance?.SetTownInfo(profile);
         if (State == EngineState.Play && !_reset) FacebookManager.Initialize(null);
         StartSequence(Continue());
@@ -171,6 +173,12 @@ public class Engine : Script
         Interface.UI.Map?.RenewTasks();
         Interface.UI.Map?.Blackout?.Open();
 
+        if (!ReportUnreadableStore(() => OpenFirstScreen(entry))) OpenFirstScreen(entry);
+    }
+
+    /// <summary>The first screen after the curtain, by the first rule that holds.</summary>
+    private static void OpenFirstScreen(EngineState entry)
+    {
         var profile = Profile.Instance;
         var navigator = Interface.UI.Navigator;
         if (profile.IsError)
@@ -213,6 +221,34 @@ public class Engine : Script
         {
             navigator?.OpenNews();
         }
+    }
+
+    /// <summary>The store whose reading was told to the player this run; none before.</summary>
+    private static string? _storeReported;
+
+    /// <summary>
+    /// When the preference store could not be read, tells the player once per run where its text
+    /// was kept, in the message dialog, and runs <paramref name="next"/> a frame after it is
+    /// closed. False when there is nothing to tell.
+    /// </summary>
+    private bool ReportUnreadableStore(Action next)
+    {
+        var kept = Prefs.SetAsidePath ?? (Prefs.IsLocked ? Prefs.FilePath : null);
+        var dialog = Interface.UI.Dialog;
+        if (kept == null || kept == _storeReported || dialog == null) return false;
+        _storeReported = kept;
+        var text = Prefs.IsLocked ? "%Common.StoreLocked%" : "%Common.StoreUnreadable%";
+        dialog.Initialize(Localizer.Get(text, kept), DialogType.Error, DialogResponse.Done);
+        Interface.UI.Navigator?.OpenDialog();
+        dialog.OnConfirm = dialog.OnCancel = () => StartSequence(AfterAFrame(next));
+        return true;
+    }
+
+    // The dialog closes after its action has run, so what follows waits for the next frame.
+    private static IEnumerator AfterAFrame(Action next)
+    {
+        yield return Wait.Frames(1);
+        next();
     }
 
     protected override void OnApplicationPause(bool paused)

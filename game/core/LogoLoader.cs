@@ -90,7 +90,7 @@ public class LogoLoader : Script
         {
             return Texture2D.FromPng(File.ReadAllBytes(path), name);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or PngFormatException or UnauthorizedAccessException)
         {
             Brixley.Runtime.Scene.Log.Warning($"The splash picture {name} cannot be read: {e.Message}");
             return null;

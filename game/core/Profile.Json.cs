@@ -58,15 +58,23 @@ public partial class Profile
     }
 
     /// <summary>Builds a profile from its JSON tree: the long-key reader when there is a "TownIndex" member.</summary>
-    public static Profile FromJson(JNode node) => node["TownIndex"] != null ? FromJsonFat(node) : FromJsonSlim(node);
+    /// <exception cref="ProfileFormatException">The tree is not a town, naming the member that does not read.</exception>
+    public static Profile FromJson(JNode node)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        return node["TownIndex"] != null ? FromJsonFat(node) : FromJsonSlim(node);
+    }
 
     /// <summary>
     /// Reads the three-letter form. A missing member takes the value of a new town ("VER"
-    /// gives version 0); the wallet, switches, casino and ticket records fall back to a new
-    /// town's when they do not read. Any other member that does not read fails the whole read.
+    /// gives version 0, and a missing island is a new one); the wallet, switches, casino and
+    /// ticket records fall back to a new town's when they do not read. Any other member that
+    /// does not read fails the whole read.
     /// </summary>
+    /// <exception cref="ProfileFormatException">The tree is not a town, naming the member that does not read.</exception>
     public static Profile FromJsonSlim(JNode node)
     {
+        RefuseNonObject(node);
         var d = NewTown(withIsland: false);
         var resources = Trial(node["RES"], Resources.FromJson);
         var casino = Trial(node["CAD"], CasinoData.FromJson);
@@ -75,57 +83,64 @@ public partial class Profile
 
         var profile = new Profile
         {
-            UniqueId = StringOr(node["UID"], d.UniqueId),
-            Version = node["VER"] != null ? ParseLong(node["VER"]) : 0L,
-            TownIndex = StringOr(node["IND"], d.TownIndex),
-            TownName = StringOr(node["TNA"], d.TownName),
-            TownLevelMax = LongOr(node["TLM"], d.TownLevelMax),
-            Population = FloatOr(node["PPN"], d.Population),
-            Energy = FloatOr(node["ERG"], d.Energy),
-            Exp = FloatOr(node["EXP"], d.Exp),
-            CompletedTasks = ListOr(node["TSK"], StringValue, d.CompletedTasks),
-            TickTime = LongOr(node["TTM"], d.TickTime),
-            LoadTime = LongOr(node["LTM"], d.LoadTime),
-            CinemaTimes = ListOr(node["CTM"], ParseLong, d.CinemaTimes),
-            PlaySeconds = FloatOr(node["PSS"], d.PlaySeconds),
-            AdCount = LongOr(node["ADC"], d.AdCount),
-            AdTime = LongOr(node["ADT"], d.AdTime),
-            Rated = BoolOr(node["RAT"], d.Rated),
-            Repost = BoolOr(node["REP"], d.Repost),
+            UniqueId = StringOr(node, "UID", d.UniqueId),
+            Version = LongOr(node, "VER", 0L),
+            TownIndex = StringOr(node, "IND", d.TownIndex),
+            TownName = StringOr(node, "TNA", d.TownName),
+            TownLevelMax = LongOr(node, "TLM", d.TownLevelMax),
+            Population = FloatOr(node, "PPN", d.Population),
+            Energy = FloatOr(node, "ERG", d.Energy),
+            Exp = FloatOr(node, "EXP", d.Exp),
+            CompletedTasks = ListOr(node, "TSK", StringValue, d.CompletedTasks),
+            TickTime = LongOr(node, "TTM", d.TickTime),
+            LoadTime = LongOr(node, "LTM", d.LoadTime),
+            CinemaTimes = ListOr(node, "CTM", LongValue, d.CinemaTimes),
+            PlaySeconds = FloatOr(node, "PSS", d.PlaySeconds),
+            AdCount = LongOr(node, "ADC", d.AdCount),
+            AdTime = LongOr(node, "ADT", d.AdTime),
+            Rated = BoolOr(node, "RAT", d.Rated),
+            Repost = BoolOr(node, "REP", d.Repost),
             Resources = resources ?? d.Resources,
-            PlatformsData = node["PTS"] != null ? ReadCells(node["PTS"].Value!.Split(',').Select(PlatformData.Deserialize)) : Generator.StartPlatformsData,
-            Buildings = node["BUI"] != null ? node["BUI"].Children.Select(b => Building.Deserialize(b.Value!)).ToList() : d.Buildings,
+            PlatformsData = node["PTS"] != null
+                ? ReadCells(Text(node["PTS"], "PTS").Split(',').Select((cell, i) => StoredField.Record($"PTS, cell {i}", () => PlatformData.Deserialize(cell))), "PTS")
+                : Generator.StartPlatformsData,
+            Buildings = node["BUI"] != null
+                ? node["BUI"].Children.Select((b, i) => StoredField.Record($"BUI, building {i}", () => Building.Deserialize(Text(b, "The text")))).ToList()
+                : d.Buildings,
             Settings = settings ?? d.Settings,
             CasinoData = casino ?? d.CasinoData,
             BitTicketSecurityData = tickets ?? d.BitTicketSecurityData,
-            PromoCodes = ListOr(node["PCS"], StringValue, d.PromoCodes),
-            DonationCount = LongOr(node["DCT"], d.DonationCount),
-            TipStep = LongOr(node["TST"], d.TipStep),
-            PawnshopData = node["PSD"] != null ? PawnshopData.FromJson(node["PSD"]) : d.PawnshopData,
+            PromoCodes = ListOr(node, "PCS", StringValue, d.PromoCodes),
+            DonationCount = LongOr(node, "DCT", d.DonationCount),
+            TipStep = LongOr(node, "TST", d.TipStep),
+            PawnshopData = node["PSD"] != null ? StoredField.Record("PSD", () => PawnshopData.FromJson(node["PSD"])) : d.PawnshopData,
             Statistics = node["STA"] != null ? ReadDays(node["STA"]) : d.Statistics,
-            EverydayTask = node["ETA"] != null ? EverydayTask.FromJson(node["ETA"]) : d.EverydayTask,
-            HasPurchase = BoolOr(node["HPR"], d.HasPurchase),
-            AddressBook = ListOr(node["ABK"], StringValue, d.AddressBook),
-            FriendInvites = LongOr(node["FIN"], d.FriendInvites),
-            CountyCode = StringOr(node["CNC"], d.CountyCode),
-            Language = StringOr(node["LNG"], d.Language),
-            Ticks = LongOr(node["TIC"], d.Ticks),
-            FavoriteTowns = ListOr(node["FAV"], StringValue, d.FavoriteTowns),
+            EverydayTask = node["ETA"] != null ? StoredField.Record("ETA", () => EverydayTask.FromJson(node["ETA"])) : d.EverydayTask,
+            HasPurchase = BoolOr(node, "HPR", d.HasPurchase),
+            AddressBook = ListOr(node, "ABK", StringValue, d.AddressBook),
+            FriendInvites = LongOr(node, "FIN", d.FriendInvites),
+            CountyCode = StringOr(node, "CNC", d.CountyCode),
+            Language = StringOr(node, "LNG", d.Language),
+            Ticks = LongOr(node, "TIC", d.Ticks),
+            FavoriteTowns = ListOr(node, "FAV", StringValue, d.FavoriteTowns),
             EasterEventData = node["EED"] != null && EasterEvent.StoreEventData()
-                ? EasterEventData.FromJsonText(node["EED"].Value!)
+                ? StoredField.Record("EED", () => EasterEventData.FromJsonText(Text(node["EED"], "EED")))
                 : new EasterEventData(),
-            RubyKeysPremium = LongOr(node["RKP"], d.RubyKeysPremium),
+            RubyKeysPremium = LongOr(node, "RKP", d.RubyKeysPremium),
         };
         return Finish(profile);
     }
 
     /// <summary>
     /// Reads the older long-key form, whose values are tagged pairs that keep their stored
-    /// kinds. What that form never had (identity, country, language, name, tick count,
-    /// favourites, Easter record, bought ruby keys) comes from a new town.
+    /// kinds (a number stays a number and a flag a flag: any other kind does not read). What
+    /// that form never had (identity, country, language, name, tick count, favourites, Easter
+    /// record, bought ruby keys) comes from a new town.
     /// </summary>
+    /// <exception cref="ProfileFormatException">The tree is not a town, naming the member that does not read.</exception>
     public static Profile FromJsonFat(JNode node)
     {
+        RefuseNonObject(node);
         var d = NewTown(withIsland: false);
         var resources = Trial(node["Resources"], Resources.FromJson);
         var casino = Trial(node["CasinoData"], CasinoData.FromJson);
@@ -135,38 +150,40 @@ public partial class Profile
         var profile = new Profile
         {
             UniqueId = d.UniqueId,
-            Version = node["Version"] != null ? ProtectedValue.FromJson(node["Version"]) : 0L,
-            TownIndex = PairOr(node["TownIndex"], d.TownIndex),
-            TownLevelMax = PairOr(node["TownLevelMax"], d.TownLevelMax),
-            Population = PairOr(node["Population"], d.Population),
-            Energy = PairOr(node["Energy"], d.Energy),
-            Exp = PairOr(node["Exp"], d.Exp),
-            CompletedTasks = ListOr(node["CompletedTasks"], ProtectedValue.FromJson, d.CompletedTasks),
-            TickTime = PairOr(node["TickTime"], d.TickTime),
-            LoadTime = PairOr(node["LoadTime"], d.LoadTime),
-            CinemaTimes = ListOr(node["CinemaTimes"], ProtectedValue.FromJson, d.CinemaTimes),
-            PlaySeconds = PairOr(node["PlaySeconds"], d.PlaySeconds),
-            AdCount = PairOr(node["AdCount"], d.AdCount),
-            AdTime = PairOr(node["AdTime"], d.AdTime),
-            Rated = PairOr(node["Rated"], d.Rated),
-            Repost = PairOr(node["Repost"], d.Repost),
+            Version = NumberOr(node, "Version", 0L),
+            TownIndex = PairOr(node, "TownIndex", d.TownIndex),
+            TownLevelMax = NumberOr(node, "TownLevelMax", d.TownLevelMax),
+            Population = NumberOr(node, "Population", d.Population),
+            Energy = NumberOr(node, "Energy", d.Energy),
+            Exp = NumberOr(node, "Exp", d.Exp),
+            CompletedTasks = ListOr(node, "CompletedTasks", StoredField.Pair, d.CompletedTasks),
+            TickTime = NumberOr(node, "TickTime", d.TickTime),
+            LoadTime = NumberOr(node, "LoadTime", d.LoadTime),
+            CinemaTimes = ListOr(node, "CinemaTimes", StoredField.NumberPair, d.CinemaTimes),
+            PlaySeconds = NumberOr(node, "PlaySeconds", d.PlaySeconds),
+            AdCount = NumberOr(node, "AdCount", d.AdCount),
+            AdTime = NumberOr(node, "AdTime", d.AdTime),
+            Rated = FlagOr(node, "Rated", d.Rated),
+            Repost = FlagOr(node, "Repost", d.Repost),
             Resources = resources ?? d.Resources,
             PlatformsData = node["Platforms"] != null
-                ? ReadCells(node["Platforms"].Children.Select(cell => PlatformData.Deserialize(cell.ToString())))
+                ? ReadCells(node["Platforms"].Children.Select((cell, i) => StoredField.Record($"Platforms, cell {i}", () => PlatformData.Deserialize(cell.ToString()))), "Platforms")
                 : Generator.StartPlatformsData,
-            Buildings = node["Buildings"] != null ? node["Buildings"].Children.Select(Building.FromJson).ToList() : d.Buildings,
+            Buildings = node["Buildings"] != null
+                ? node["Buildings"].Children.Select((b, i) => StoredField.Record($"Buildings, building {i}", () => Building.FromJson(b))).ToList()
+                : d.Buildings,
             Settings = settings ?? d.Settings,
             CasinoData = casino ?? d.CasinoData,
             BitTicketSecurityData = tickets ?? d.BitTicketSecurityData,
-            PromoCodes = ListOr(node["PromoCodes"], ProtectedValue.FromJson, d.PromoCodes),
-            DonationCount = PairOr(node["DonationCount"], d.DonationCount),
-            TipStep = PairOr(node["TipStep"], d.TipStep),
-            PawnshopData = node["PawnshopData"] != null ? PawnshopData.FromJson(node["PawnshopData"]) : d.PawnshopData,
+            PromoCodes = ListOr(node, "PromoCodes", StoredField.Pair, d.PromoCodes),
+            DonationCount = NumberOr(node, "DonationCount", d.DonationCount),
+            TipStep = NumberOr(node, "TipStep", d.TipStep),
+            PawnshopData = node["PawnshopData"] != null ? StoredField.Record("PawnshopData", () => PawnshopData.FromJson(node["PawnshopData"])) : d.PawnshopData,
             Statistics = node["Statistics"] != null ? ReadDays(node["Statistics"]) : d.Statistics,
-            EverydayTask = node["EverydayTask"] != null ? EverydayTask.FromJson(node["EverydayTask"]) : d.EverydayTask,
-            HasPurchase = PairOr(node["HasPurchase"], d.HasPurchase),
-            AddressBook = ListOr(node["AddressBook"], ProtectedValue.FromJson, d.AddressBook),
-            FriendInvites = PairOr(node["FacebookInvites"], d.FriendInvites),
+            EverydayTask = node["EverydayTask"] != null ? StoredField.Record("EverydayTask", () => EverydayTask.FromJson(node["EverydayTask"])) : d.EverydayTask,
+            HasPurchase = FlagOr(node, "HasPurchase", d.HasPurchase),
+            AddressBook = ListOr(node, "AddressBook", StoredField.Pair, d.AddressBook),
+            FriendInvites = NumberOr(node, "FacebookInvites", d.FriendInvites),
             CountyCode = d.CountyCode,
             Language = d.Language,
             TownName = "",
@@ -176,6 +193,13 @@ public partial class Profile
             RubyKeysPremium = 0L,
         };
         return Finish(profile);
+    }
+
+    /// <summary>A tree that is not an object has no members at all, and is no town rather than a new one.</summary>
+    private static void RefuseNonObject(JNode node)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        if (node is not JObject) throw new ProfileFormatException("The town is not a JSON object.");
     }
 
     private static Profile Finish(Profile profile)
@@ -195,10 +219,10 @@ public partial class Profile
     }
 
     /// <summary>Lays the first 2401 cells out on the grid, x outer, and gives each its position; fewer fail.</summary>
-    private static PlatformData[,] ReadCells(IEnumerable<PlatformData> cells)
+    private static PlatformData[,] ReadCells(IEnumerable<PlatformData> cells, string member)
     {
         var list = cells.Take(CellCount).ToList();
-        if (list.Count < CellCount) throw new FormatException($"The island has {list.Count} cells instead of {CellCount}.");
+        if (list.Count < CellCount) throw new ProfileFormatException($"{member} holds {list.Count} cells instead of {CellCount}.");
         var grid = new PlatformData[GridSize, GridSize];
         for (var x = 0; x < GridSize; x++)
         {
@@ -224,7 +248,7 @@ public partial class Profile
         {
             return read(node);
         }
-        catch (Exception e)
+        catch (DataFormatException e)
         {
             Log.Warning($"Profile: a stored {typeof(T).Name} does not read and a new town's is used: {e.Message}");
             return null;
@@ -242,21 +266,33 @@ public partial class Profile
         return array;
     }
 
-    private static ProtectedValue StringValue(JNode node) => node.Value!;
+    /// <summary>The text of a value node; a list or an object where a text belongs does not read.</summary>
+    private static string Text(JNode node, string field) =>
+        node is JValue value ? value.Value! : throw new ProfileFormatException($"{field} is not a text.");
 
-    private static ProtectedValue ParseLong(JNode node) => long.Parse(node.Value!, NumberStyles.Integer, CultureInfo.InvariantCulture);
+    private static ProtectedValue StringValue(JNode node, string field) => Text(node, field);
 
-    private static ProtectedValue StringOr(JNode node, ProtectedValue fallback) => node != null ? StringValue(node) : fallback;
+    private static ProtectedValue LongValue(JNode node, string field) => StoredField.Long(Text(node, field), field);
 
-    private static ProtectedValue LongOr(JNode node, ProtectedValue fallback) => node != null ? ParseLong(node) : fallback;
+    private static ProtectedValue StringOr(JNode node, string key, ProtectedValue fallback) => node[key] != null ? StringValue(node[key], key) : fallback;
 
-    private static ProtectedValue FloatOr(JNode node, ProtectedValue fallback) =>
-        node != null ? float.Parse(node.Value!, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture) : fallback;
+    private static ProtectedValue LongOr(JNode node, string key, ProtectedValue fallback) => node[key] != null ? LongValue(node[key], key) : fallback;
 
-    private static ProtectedValue BoolOr(JNode node, ProtectedValue fallback) => node != null ? bool.Parse(node.Value!) : fallback;
+    private static ProtectedValue FloatOr(JNode node, string key, ProtectedValue fallback) =>
+        node[key] != null ? StoredField.Float(Text(node[key], key), key) : fallback;
 
-    private static ProtectedValue PairOr(JNode node, ProtectedValue fallback) => node != null ? ProtectedValue.FromJson(node) : fallback;
+    private static ProtectedValue BoolOr(JNode node, string key, ProtectedValue fallback) =>
+        node[key] != null ? StoredField.Bool(Text(node[key], key), key) : fallback;
 
-    private static List<ProtectedValue> ListOr(JNode node, Func<JNode, ProtectedValue> read, List<ProtectedValue> fallback) =>
-        node != null ? node.Children.Select(read).ToList() : fallback;
+    private static ProtectedValue PairOr(JNode node, string key, ProtectedValue fallback) =>
+        node[key] != null ? StoredField.Pair(node[key], key) : fallback;
+
+    private static ProtectedValue NumberOr(JNode node, string key, ProtectedValue fallback) =>
+        node[key] != null ? StoredField.NumberPair(node[key], key) : fallback;
+
+    private static ProtectedValue FlagOr(JNode node, string key, ProtectedValue fallback) =>
+        node[key] != null ? StoredField.BoolPair(node[key], key) : fallback;
+
+    private static List<ProtectedValue> ListOr(JNode node, string key, Func<JNode, string, ProtectedValue> read, List<ProtectedValue> fallback) =>
+        node[key] != null ? node[key].Children.Select(item => read(item, key)).ToList() : fallback;
 }

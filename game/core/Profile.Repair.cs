@@ -36,8 +36,9 @@ public partial class Profile
         {
             profile.Version = CurrentVersion;
             var level = Town.GetLevel(profile.Exp.Double);
-            var reached = profile.TownLevelMax.Int;
-            if (reached >= level) return;
+            // A stored maximum far beyond every level (or no number at all) leaves nothing to grant.
+            if (!(profile.TownLevelMax.Double < level)) return;
+            var reached = (int)profile.TownLevelMax.Long;
             var special = profile.Buildings.Where(b => b.Id >= BuildingId.PoliceStation && b.Id <= BuildingId.TechLab).ToList();
             var k = special.Count + special.Count(b => b.Level > 4) + special.Count(b => b.Level > 9) + special.Count(b => b.Level > 14);
             var keys = level - reached - k;
@@ -65,7 +66,7 @@ public partial class Profile
     /// </summary>
     public static void RemoveTwins(Profile profile)
     {
-        var removed = RemoveLaterCopies(profile.Buildings, (a, b) => a.Position is not null && a.Position.Equals(b.Position), _ => true);
+        var removed = RemoveLaterCopies(profile.Buildings, b => b.Position, b => b.Position is not null);
         Report(removed, "Multiple buildings on the same platform");
     }
 
@@ -80,7 +81,7 @@ public partial class Profile
             var maxLevel = building.Params.MaxLevel.Int;
             if (maxLevel >= 1 && building.Level > maxLevel) building.Level = maxLevel;
         }
-        var removed = RemoveLaterCopies(profile.Buildings, (a, b) => a.Id == b.Id, b => b.Params.Tags.Contains(BuildingTag.SingleInstance));
+        var removed = RemoveLaterCopies(profile.Buildings, b => b.Id, b => b.Params.Tags.Contains(BuildingTag.SingleInstance));
         Report(removed, "Duplicate [SingleInstance] buildings");
     }
 
@@ -96,21 +97,26 @@ public partial class Profile
     }
 
     /// <summary>
-    /// Removes every building that is a copy (<paramref name="same"/>) of an earlier one to
-    /// which <paramref name="applies"/>; returns the removed ones in stored order.
+    /// Removes every building that has the <paramref name="key"/> of an earlier one to which
+    /// <paramref name="applies"/>; returns the removed ones in stored order. One pass, so that a
+    /// save of any number of buildings is repaired in time in proportion to it.
     /// </summary>
-    private static List<Building> RemoveLaterCopies(List<Building> buildings, Func<Building, Building, bool> same, Func<Building, bool> applies)
+    private static List<Building> RemoveLaterCopies<TKey>(List<Building> buildings, Func<Building, TKey> key, Func<Building, bool> applies) where TKey : notnull
     {
-        var removed = new HashSet<Building>(ReferenceEqualityComparer.Instance);
-        for (var i = 0; i < buildings.Count; i++)
+        var kept = new HashSet<TKey>();
+        var removed = new List<Building>();
+        buildings.RemoveAll(building =>
         {
-            if (removed.Contains(buildings[i]) || !applies(buildings[i])) continue;
-            for (var j = i + 1; j < buildings.Count; j++)
-                if (!removed.Contains(buildings[j]) && same(buildings[i], buildings[j])) removed.Add(buildings[j]);
-        }
-        var list = buildings.Where(removed.Contains).ToList();
-        buildings.RemoveAll(removed.Contains);
-        return list;
+            var k = key(building);
+            if (kept.Contains(k))
+            {
+                removed.Add(building);
+                return true;
+            }
+            if (applies(building)) kept.Add(k);
+            return false;
+        });
+        return removed;
     }
 
     /// <summary>Reports removed buildings, by kind name, one second after the read.</summary>

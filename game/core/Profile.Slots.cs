@@ -1,4 +1,5 @@
 using System.Globalization;
+using Assets.Scripts.Data;
 using Brixley.Runtime.Storage;
 
 namespace Assets.Scripts;
@@ -6,14 +7,15 @@ namespace Assets.Scripts;
 // Save slots in the preference store. A slot holds the whole town: there is no partial form.
 // Every write is flushed at once; a write that does not reach the disk is an error the caller
 // sees, and the store in memory is put back to what the disk still holds. A slot that could
-// not be read is copied under its key with ".damaged" appended before anything replaces it.
+// not be read (whatever it holds, bytes that are no text included) is copied exactly under its
+// key with ".damaged" appended before anything replaces it.
 public partial class Profile
 {
     /// <summary>Appended to a slot's key for the copy of its unreadable save.</summary>
     public const string DamagedSuffix = ".damaged";
 
-    /// <summary>Stored texts of the slots that failed to read this run, by key, until they are copied aside.</summary>
-    private static readonly Dictionary<string, string> DamagedSlots = new(StringComparer.Ordinal);
+    /// <summary>Stored values of the slots that failed to read this run, by key, until they are copied aside.</summary>
+    private static readonly Dictionary<string, PrefsValue> DamagedSlots = new(StringComparer.Ordinal);
 
     /// <summary>The preference key of a slot.</summary>
     public static string SlotKey(int slot) => EncryptedProfileKey + "#" + slot.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -36,7 +38,7 @@ public partial class Profile
         var key = SlotKey(slot);
         var text = B64X.Encrypt(ToJson().ToBase64(), ProfileKey);
         KeepDamagedSave(key);
-        WriteFlushed(key, text, $"Game not saved on slot {slot}");
+        WriteFlushed(key, PrefsValue.OfText(text), $"Game not saved on slot {slot}");
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Game saved on slot {0}", slot));
     }
 
@@ -58,22 +60,26 @@ public partial class Profile
         }
         else
         {
-            var stored = Prefs.GetString(key);
+            var stored = Prefs.GetValue(key)!;
             string? base64 = null;
             try
             {
-                base64 = B64X.Decrypt(stored, ProfileKey);
+                base64 = B64X.Decrypt(Prefs.GetString(key), ProfileKey);
                 profile = FromJson(JNode.FromBase64(base64));
                 DamagedSlots.Remove(key);
             }
             catch (Exception e)
             {
+                // Whatever failed, the town is not lost: it stays in its slot until a backup is kept.
                 DamagedSlots[key] = stored;
                 profile = Damaged(e, base64);
             }
         }
         profile.Slot = slot;
-        Log.Info("Game successfully loaded from slot: " + slot);
+        // Only a town read back is "loaded"; an empty or unreadable slot starts a new one.
+        if (!Prefs.HasKey(key)) Log.Info("No town in slot " + slot + ": a new town was started.");
+        else if (profile.IsError) Log.Info("The town in slot " + slot + " could not be read: a new town was started.");
+        else Log.Info("Game successfully loaded from slot: " + slot);
         return profile;
     }
 
@@ -99,14 +105,29 @@ public partial class Profile
         return profile;
     }
 
-    /// <summary>Builds a profile from plain JSON text and makes it current; malformed text throws.</summary>
-    public static Profile Load(string json) => MakeCurrent(FromJson(JNode.Parse(json)));
+    /// <summary>Builds a profile from plain JSON text and makes it current.</summary>
+    /// <exception cref="ProfileFormatException">The text is not a town.</exception>
+    public static Profile Load(string json) => MakeCurrent(FromJson(TreeOf(() => JNode.Parse(json))));
 
-    /// <summary>Builds a profile from the compressed Base64 form and makes it current without saving it; malformed text throws.</summary>
+    /// <summary>Builds a profile from the compressed Base64 form and makes it current without saving it.</summary>
+    /// <exception cref="ProfileFormatException">The text is not a town.</exception>
     public static Profile LoadCompressed(string text) => MakeCurrent(LoadCompressedReturn(text));
 
-    /// <summary>Builds a profile from the compressed Base64 form; malformed text throws.</summary>
-    public static Profile LoadCompressedReturn(string text) => FromJson(JNode.FromCompressedBase64(text));
+    /// <summary>Builds a profile from the compressed Base64 form.</summary>
+    /// <exception cref="ProfileFormatException">The text is not a town.</exception>
+    public static Profile LoadCompressedReturn(string text) => FromJson(TreeOf(() => JNode.FromCompressedBase64(text)));
+
+    private static JNode TreeOf(Func<JNode> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (JsonFormatException e)
+        {
+            throw new ProfileFormatException($"The town is not a JSON tree: {e.Message}", e);
+        }
+    }
 
     // The statistics cache holds entries of the current profile's list, so it goes with it.
     internal static Profile MakeCurrent(Profile profile)
@@ -141,7 +162,7 @@ public partial class Profile
     {
         if (!DamagedSlots.TryGetValue(key, out var damaged)) return;
         var backup = key + DamagedSuffix;
-        for (var n = 2; Prefs.HasKey(backup) && Prefs.GetString(backup) != damaged; n++)
+        for (var n = 2; Prefs.HasKey(backup) && !damaged.Equals(Prefs.GetValue(backup)); n++)
             backup = key + DamagedSuffix + "." + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (!Prefs.HasKey(backup))
         {
@@ -152,22 +173,21 @@ public partial class Profile
     }
 
     /// <summary>
-    /// Sets (or, for a null text, removes) one key and flushes the store. When the flush fails
-    /// the key gets back what it held, the failure is logged as an error and thrown on.
+    /// Sets (or, for none, removes) one key and flushes the store. When the flush fails the key
+    /// gets back what it held, the failure is logged as an error and thrown on.
     /// </summary>
-    private static void WriteFlushed(string key, string? text, string failure)
+    private static void WriteFlushed(string key, PrefsValue? value, string failure)
     {
-        var had = Prefs.HasKey(key);
-        var previous = had ? Prefs.GetString(key) : null;
-        if (text == null) Prefs.DeleteKey(key);
-        else Prefs.SetString(key, text);
+        var previous = Prefs.GetValue(key);
+        if (value == null) Prefs.DeleteKey(key);
+        else Prefs.SetValue(key, value);
         try
         {
             Prefs.Flush();
         }
         catch (PrefsWriteException e)
         {
-            if (had) Prefs.SetString(key, previous!);
+            if (previous != null) Prefs.SetValue(key, previous);
             else Prefs.DeleteKey(key);
             Log.Error($"{failure}: {e.Message}");
             throw;

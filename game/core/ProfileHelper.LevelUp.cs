@@ -18,8 +18,11 @@ public static partial class ProfileHelper
     {
         var profile = Profile.Instance;
         var level = GetTownLevel();
-        var previous = profile.TownLevelMax.Int;
-        if (previous >= level) return;
+        // Read as a number of any size: a stored maximum beyond every level grants nothing, one
+        // below the first level counts from 0.
+        var reached = profile.TownLevelMax.Double;
+        if (!(reached < level)) return;
+        var previous = reached < 0 ? 0 : (int)reached;
 
         var keys = LevelUpKeys(previous, level);
         profile.TownLevelMax = (long)level;
@@ -40,9 +43,9 @@ public static partial class ProfileHelper
     /// <summary>Gold keys for rising from <paramref name="previous"/> to <paramref name="level"/>: one per level and one more per level divisible by 10.</summary>
     public static int LevelUpKeys(int previous, int level)
     {
-        var keys = level - previous;
-        for (var i = previous + 1; i <= level; i++)
-            if (i % 10 == 0) keys++;
-        return keys;
+        if (level <= previous) return level - previous;
+        // The tenth levels above previous up to level, counted without stepping through them.
+        var tenths = Math.Floor(level / 10.0) - Math.Floor(previous / 10.0);
+        return (int)Math.Min(int.MaxValue, (double)level - previous + tenths);
     }
 }

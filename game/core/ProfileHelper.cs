@@ -118,15 +118,19 @@ public static partial class ProfileHelper
         PlayKey(silent);
     }
 
-    /// <summary>Adds the credits, iron and concrete of <paramref name="resources"/> (capped unless overflow), then its keys; each part shows and sounds.</summary>
-    public static void AddResources(Resources resources, bool overflow = false)
+    /// <summary>
+    /// Adds the credits, iron and concrete of <paramref name="resources"/> (capped unless
+    /// overflow), then its keys. Each part shows on the bar; the cash and key sounds play
+    /// unless <paramref name="silent"/>.
+    /// </summary>
+    public static void AddResources(Resources resources, bool overflow = false, bool silent = false)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        AddCredits(resources.Credits.Double, overflow);
-        AddIron(resources.Iron.Double, overflow);
-        AddConcrete(resources.Concrete.Double, overflow);
-        AddGoldKeys(resources.GoldKeys.Int);
-        AddRubyKeys(resources.RubyKeys.Int);
+        AddCredits(resources.Credits.Double, overflow, silent);
+        AddIron(resources.Iron.Double, overflow, silent);
+        AddConcrete(resources.Concrete.Double, overflow, silent);
+        AddGoldKeys(resources.GoldKeys.Int, silent);
+        AddRubyKeys(resources.RubyKeys.Int, silent);
     }
 
     /// <summary>

@@ -68,12 +68,31 @@ public class ScreenLock : Script
         yield return Wait.Frames(1);
     }
 
-    /// <summary>Shows the percentage, the step name and the bar for a progress of 0 to 1.</summary>
+    /// <summary>The texts of the step names that the start-up and the closing curtain show.</summary>
+    private static readonly Dictionary<string, string> StepTexts = new()
+    {
+        ["creating world"] = "%Common.Loading.CreatingWorld%",
+        ["creating ocean"] = "%Common.Loading.CreatingOcean%",
+        ["creating roads"] = "%Common.Loading.CreatingRoads%",
+        ["creating cars"] = "%Common.Loading.CreatingCars%",
+        ["starting game"] = "%Common.Loading.StartingGame%",
+        ["destroying"] = "%Common.Loading.Destroying%",
+    };
+
+    /// <summary>Shows the percentage, the step's text in the player's language and the bar for a progress of 0 to 1.</summary>
     public void ShowProgress(float progress, string operation)
     {
         ProgressText?.SetText(Percent(progress));
-        ProgressOperation?.SetText(operation + "...");
+        ProgressOperation?.SetText(StepText(operation) + "...");
         if (Progress != null) Progress.Width = BarLength(progress);
+    }
+
+    /// <summary>The text of a step; the step's own name when it has no text (or the texts are not loaded).</summary>
+    public static string StepText(string operation)
+    {
+        if (!StepTexts.TryGetValue(operation, out var key)) return operation;
+        var text = Localizer.Get(key);
+        return text == key ? operation : text;
     }
 
     /// <summary>The percentage text: progress × 100 in single precision, rounded (halves to the even neighbour), then "%".</summary>

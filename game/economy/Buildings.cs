@@ -43,14 +43,17 @@ public static partial class Buildings
 
     /// <summary>
     /// The shared level curve: 0 at level 0 (and below), <paramref name="value"/> at level 1, and
-    /// from there each level adds <paramref name="inc"/> plus <paramref name="x5Bonus"/> × (level / 5).
+    /// from there each level l adds <paramref name="inc"/> plus <paramref name="x5Bonus"/> × (l / 5).
+    /// Summed in closed form, so any level costs the same; like the step-by-step sum it wraps
+    /// around on overflow, and gives the same number.
     /// </summary>
     public static long Curve(long level, long value, long inc, long x5Bonus)
     {
         if (level <= 0) return 0;
-        var result = value;
-        for (var l = 2L; l <= level; l++) result += inc + x5Bonus * (l / 5);
-        return result;
+        // The sum of l / 5 for l from 2 (or 0) to level: whole groups of five, then the rest.
+        var groups = level / 5;
+        var fifths = 5 * (groups * (groups - 1) / 2) + groups * (level % 5 + 1);
+        return unchecked(value + (level - 1) * inc + x5Bonus * fifths);
     }
 
     /// <summary>Construction work of a level, from the work of level 1.</summary>

@@ -33,8 +33,13 @@ public static class Cinema
     /// <summary>What to run to watch a video: here the video's end itself.</summary>
     public static Action GetAd() => AdCompleted;
 
-    /// <summary>Runs the video action.</summary>
-    public static void ShowAd(Action action) => action();
+    /// <summary>Closes the building page (the video and then its reward take the screen) and runs the video action.</summary>
+    public static void ShowAd(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        UI.BuildingPage?.Close();
+        action();
+    }
 
     /// <summary>The video was watched: the reward follows shortly.</summary>
     public static void AdCompleted() => TaskScheduler.CreateTask(GetReward, Delay);

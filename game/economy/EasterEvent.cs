@@ -79,12 +79,11 @@ public class EasterEvent : Script
     public static void FindEasterCoupon()
     {
         FindEasterEggPrivate(CouponEggs, "EasterCoupon", 0);
-        // The reward dialog with the egg icon comes with the screens; the message dialog says it meanwhile.
-        var dialog = UI.Dialog;
+        var dialog = UI.TipDialog;
         if (dialog == null) return;
-        dialog.Initialize(Localizer.Get("%BitTicket.PackageFromMaster%") + "\n" + Localizer.Get("%Common.EasterEggs%", CouponEggs),
-            DialogType.Reward, DialogResponse.Done);
-        UI.Navigator?.OpenDialog();
+        dialog.Initialize("%BitTicket.PackageFromMaster%", DialogType.Reward, Brixley.Runtime.Ui.Pivot.Center,
+            [new KeyValuePair<string, string>("EasterEgg", CouponEggs.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
+        UI.Navigator?.OpenTipDialog();
     }
 
     /// <summary>The egg exchange spent eggs (it checks first that enough are owned).</summary>

@@ -12,8 +12,8 @@ public partial class Map
     public Building? Building;
 
     /// <summary>
-    /// Makes the record the selected cell. A smart tap on the cell already selected opens its
-    /// construction screen when its building is unfinished; otherwise the building popup shows
+    /// Makes the record the selected cell. A smart tap on the cell already selected opens the
+    /// build shop when it is empty and its construction screen when its building is unfinished; otherwise the building popup shows
     /// the building, and a smart tap on an unfinished one opens the construction screen, while
     /// any other selection closes it. With smart false the cell is only selected.
     /// </summary>
@@ -25,6 +25,7 @@ public partial class Map
         if (!smart) return;
         var unfinished = Building != null && Building.State != BuildingState.Ready;
         if (!again && Building != null) BuildingPopup.Instance?.Show(Building);
+        if (again && Building == null) UI.Navigator?.OpenShop();
         if (unfinished) UI.Navigator?.OpenBuilder();
         else if (!again) UI.Builder?.Close();
     }

@@ -121,15 +121,19 @@ public class CameraManager : Script
         var camera = CameraMap!;
         if (Input.MouseWheel != 0) SetOrthographicSize(camera.OrthographicSize + Input.MouseWheel * -5f);
 
+        // The grabbed point is the one under the pointer where the button went down, and a
+        // release pans up to where it came up: a quick drag between two frames keeps its way.
         if (Input.GetMouseButtonDown(0))
         {
-            if (UiPointer.IsOverUiAt(Input.MousePosition)) return;
-            _touch = WorldUnder(Input.MousePosition);
+            var press = Input.GetMouseDownPosition(0);
+            if (UiPointer.IsOverUiAt(press)) return;
+            _touch = WorldUnder(press);
         }
-        if (Input.GetMouseButton(0) && _touch != Vector3.Zero)
+        var held = Input.GetMouseButton(0);
+        if ((held || Input.GetMouseButtonUp(0)) && _touch != Vector3.Zero)
         {
-            MoveCamera(_touch - WorldUnder(Input.MousePosition));
-            return;
+            MoveCamera(_touch - WorldUnder(held ? Input.MousePosition : Input.GetMouseUpPosition(0)));
+            if (held) return;
         }
         if (Input.GetMouseButtonUp(0))
         {

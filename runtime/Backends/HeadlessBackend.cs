@@ -26,6 +26,10 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>Wheel steps of the next frame only.</summary>
     public float WheelForNextFrame { get; set; }
 
+    /// <summary>Presses and releases since the last frame, in order; the next frame takes them.</summary>
+    private readonly List<ButtonEvent> _buttonEvents = [];
+    private readonly List<KeyEvent> _keyEvents = [];
+
     /// <summary>Touches of the next frame (left in place until changed).</summary>
     public List<Touch> Touches { get; set; } = [];
 
@@ -44,10 +48,49 @@ public sealed class HeadlessBackend : IBackend
         Screen.SetSize(options.Width, options.Height);
     }
 
+    /// <summary>
+    /// The pointer moves to a screen point and a button goes down there, as a device reports it
+    /// between two frames; the button stays down until <see cref="ReleaseButton"/>.
+    /// </summary>
+    public void PressButton(int button, System.Numerics.Vector2 position)
+    {
+        NextInput.MousePosition = position;
+        NextInput.MouseDown[button] = true;
+        _buttonEvents.Add(new ButtonEvent(button, true, position));
+    }
+
+    /// <summary>The pointer moves to a screen point (button held or not).</summary>
+    public void MovePointer(System.Numerics.Vector2 position) => NextInput.MousePosition = position;
+
+    /// <summary>The pointer moves to a screen point and the button comes up there.</summary>
+    public void ReleaseButton(int button, System.Numerics.Vector2 position)
+    {
+        NextInput.MousePosition = position;
+        NextInput.MouseDown[button] = false;
+        _buttonEvents.Add(new ButtonEvent(button, false, position));
+    }
+
+    /// <summary>A key goes down (and stays down until <see cref="ReleaseKey"/>).</summary>
+    public void PressKey(Key key)
+    {
+        NextInput.KeysDown.Add(key);
+        _keyEvents.Add(new KeyEvent(key, true));
+    }
+
+    public void ReleaseKey(Key key)
+    {
+        NextInput.KeysDown.Remove(key);
+        _keyEvents.Add(new KeyEvent(key, false));
+    }
+
     public FrameState BeginFrame(InputFrame input)
     {
         input.MousePosition = NextInput.MousePosition;
         Array.Copy(NextInput.MouseDown, input.MouseDown, 3);
+        input.ButtonEvents.AddRange(_buttonEvents);
+        _buttonEvents.Clear();
+        input.KeyEvents.AddRange(_keyEvents);
+        _keyEvents.Clear();
         input.KeysDown.UnionWith(NextInput.KeysDown);
         input.KeysDown.UnionWith(KeysForNextFrame);
         KeysForNextFrame.Clear();
@@ -60,6 +103,12 @@ public sealed class HeadlessBackend : IBackend
         CloseRequested = false;
         return new FrameState { DeltaTime = _frameTime, Focused = Focused, Minimized = Minimized, CloseRequested = close };
     }
+
+    /// <summary>Frames a paused game idled through instead of drawing.</summary>
+    public int IdleFrames { get; private set; }
+
+    /// <summary>Runs as fast as it can: a paused frame only counts.</summary>
+    public void Idle(float seconds) => IdleFrames++;
 
     public void Render()
     {

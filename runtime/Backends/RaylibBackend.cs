@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brixley.Runtime.Device;
 using Brixley.Runtime.Input;
-using Brixley.Runtime.Rendering;
 using Brixley.Runtime.Scene;
 using Raylib_cs;
 using RKey = Raylib_cs.KeyboardKey;
@@ -15,6 +14,12 @@ namespace Brixley.Runtime.Backends;
 public sealed class RaylibBackend : IBackend
 {
     private static readonly (RKey raylib, Key key)[] KeyMap = BuildKeyMap();
+    private static readonly Dictionary<int, Key> KeysByCode = KeyMap.ToDictionary(k => (int)k.raylib, k => k.key);
+    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+    private readonly List<(int Button, bool Down, Vector2 Position)> _buttons = [];
+    private readonly List<(int Key, bool Down)> _keys = [];
+    private double _lastFrame;
+    private Texture2D? _pausedPicture;
     private string? _screenshotRequest;
     private bool _screenshotWritten;
     private bool _open;
@@ -26,6 +31,8 @@ public sealed class RaylibBackend : IBackend
 
     public void Open(AppOptions options)
     {
+        // Without a display raylib's window library fails and the process then crashes; say why first.
+        if (WindowSystem.WhyNoWindow() is { } reason) throw new WindowUnavailableException(reason);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The world is multisampled in a picture of its own when the quality asks for it, never the window.
         var flags = ConfigFlags.ResizableWindow;
@@ -39,7 +46,10 @@ public sealed class RaylibBackend : IBackend
         _cap = Math.Max(0, options.FrameRateCap);
         _heldToCap = true;
         Raylib.SetTargetFPS(_cap);
+        if (!RaylibInputEvents.Install())
+            Log.Info("Window input: read once a frame; a press and release between two frames may be missed.");
         _open = true;
+        _lastFrame = _clock.Elapsed.TotalSeconds;
         UpdateScreenSize();
         var monitor = Raylib.GetCurrentMonitor();
         Screen.DisplayWidth = Math.Max(1, Raylib.GetMonitorWidth(monitor));
@@ -63,32 +73,65 @@ public sealed class RaylibBackend : IBackend
         input.Wheel = Raylib.GetMouseWheelMove();
         foreach (var (raylib, key) in KeyMap)
             if (Raylib.IsKeyDown(raylib)) input.KeysDown.Add(key);
+        ReadEvents(input);
         var text = new System.Text.StringBuilder();
         for (var ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed()) text.Append(char.ConvertFromUtf32(ch));
         if (Raylib.IsKeyPressed(RKey.Backspace) || Raylib.IsKeyPressedRepeat(RKey.Backspace)) text.Append('\b');
         if (Raylib.IsKeyPressed(RKey.Enter) || Raylib.IsKeyPressed(RKey.KpEnter)) text.Append('\n');
         input.Text = text.ToString();
+        var now = _clock.Elapsed.TotalSeconds;
+        var delta = (float)(now - _lastFrame);
+        _lastFrame = now;
         return new FrameState
         {
-            DeltaTime = Raylib.GetFrameTime(),
+            DeltaTime = delta,
             CloseRequested = Raylib.WindowShouldClose(),
             Focused = Raylib.IsWindowFocused(),
             Minimized = Raylib.IsWindowMinimized(),
         };
     }
 
+    // The presses and releases since the last frame with the pointer position of each (raylib's
+    // top-left origin turned to the bottom-left one); without the window's own events, the edges
+    // raylib saw at its last read and its queue of pressed keys.
+    private void ReadEvents(InputFrame input)
+    {
+        if (RaylibInputEvents.Installed)
+        {
+            _buttons.Clear();
+            RaylibInputEvents.TakeButtons(_buttons);
+            foreach (var (button, down, p) in _buttons)
+                input.ButtonEvents.Add(new ButtonEvent(button, down, new Vector2(p.X, Screen.Height - p.Y)));
+            _keys.Clear();
+            RaylibInputEvents.TakeKeys(_keys);
+            foreach (var (code, down) in _keys)
+                if (KeysByCode.TryGetValue(code, out var key)) input.KeyEvents.Add(new KeyEvent(key, down));
+            return;
+        }
+        for (var b = 0; b < 3; b++)
+        {
+            if (Raylib.IsMouseButtonPressed((MouseButton)b)) input.ButtonEvents.Add(new ButtonEvent(b, true, input.MousePosition));
+            if (Raylib.IsMouseButtonReleased((MouseButton)b)) input.ButtonEvents.Add(new ButtonEvent(b, false, input.MousePosition));
+        }
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (KeysByCode.TryGetValue(code, out var key)) input.KeyEvents.Add(new KeyEvent(key, true));
+    }
+
     public void Render()
     {
+        FreePausedPicture();
         Raylib.BeginDrawing();
         try
         {
             RaylibWorldRenderer.Render();
             RaylibUiRenderer.Render();
             if (_screenshotRequest != null) CaptureNow();
+            // The picture a paused game shows until it goes on (see Idle).
+            if (App.IsPaused) KeepPicture();
         }
         finally
         {
-            HoldToCap(!RenderSettings.WorldHidden);
+            HoldToCap(!Rendering.RenderSettings.WorldHidden);
             Raylib.EndDrawing();
         }
     }
@@ -102,6 +145,49 @@ public sealed class RaylibBackend : IBackend
         Raylib.SetTargetFPS(held ? _cap : 0);
         if (held) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    /// <summary>
+    /// A paused frame: the picture last drawn is shown again (a window that was covered gets it
+    /// back) without drawing the scene, the window's events are read, and the rest of the time
+    /// is slept.
+    /// </summary>
+    public void Idle(float seconds)
+    {
+        var start = _clock.Elapsed.TotalSeconds;
+        if (_pausedPicture is { } picture)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.DrawTexture(picture, 0, 0, Raylib_cs.Color.White);
+            Raylib.EndDrawing();
+        }
+        else
+        {
+            Raylib.PollInputEvents();
+        }
+        var left = seconds - (_clock.Elapsed.TotalSeconds - start);
+        if (left > 0) Raylib.WaitTime(left);
+    }
+
+    private void KeepPicture()
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            _pausedPicture = Raylib.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private void FreePausedPicture()
+    {
+        if (_pausedPicture is not { } picture) return;
+        Raylib.UnloadTexture(picture);
+        _pausedPicture = null;
     }
 
     private void CaptureNow()
@@ -135,6 +221,8 @@ public sealed class RaylibBackend : IBackend
     {
         if (!_open) return;
         _open = false;
+        FreePausedPicture();
+        RaylibInputEvents.Forget();
         RaylibUiRenderer.Close();
         RaylibWorldRenderer.Close();
         RaylibAudio.Close();

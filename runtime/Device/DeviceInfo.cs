@@ -38,6 +38,9 @@ public static class DeviceInfo
 
     public static void ClearLanguageOverride() => _languageOverride = null;
 
+    /// <summary>Whether the language was chosen for this run (on the command line) rather than taken from the system.</summary>
+    public static bool LanguageGiven => _languageOverride != null;
+
     /// <summary>The application's version (the game assembly's).</summary>
     public static string AppVersion { get; set; } = "1.0.0";
 
@@ -155,5 +158,6 @@ public static class DeviceInfo
         OpenedUrls.Clear();
         IsMobile = false;
         LaunchUrls = false;
+        _languageOverride = null;
     }
 }

@@ -3,13 +3,25 @@ using System.IO.Compression;
 
 namespace Brixley.Runtime.Rendering;
 
+/// <summary>The error of the PNG reader: the file is damaged, cut short, too large or of a kind it does not read.</summary>
+public sealed class PngFormatException(string message, Exception? inner = null) : DataFormatException(message, inner);
+
 /// <summary>
 /// PNG files without a window: 8-bit RGBA encoding, and decoding of the usual non-interlaced
 /// kinds (grey, grey with alpha, RGB, RGBA at 8 or 16 bits; palette at 1, 2, 4 or 8 bits).
-/// Rows are stored top first in the file and bottom first in a texture.
+/// Rows are stored top first in the file and bottom first in a texture. Decoding refuses a
+/// damaged file with <see cref="PngFormatException"/> and nothing else, and takes no more
+/// memory than its picture can fill: a picture is at most <see cref="MaxSide"/> texels a side,
+/// and never larger than its compressed data can unpack to.
 /// </summary>
 public static class Png
 {
+    /// <summary>The longest side of a picture the decoder reads.</summary>
+    public const int MaxSide = 8192;
+
+    /// <summary>How many times its size compressed data can unpack to at most (the deflate limit, with room).</summary>
+    private const int MaxInflateRatio = 1100;
+
     private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
     private static readonly uint[] CrcTable = MakeCrcTable();
 
@@ -43,9 +55,11 @@ public static class Png
         return file.ToArray();
     }
 
+    /// <exception cref="PngFormatException">The data is not a PNG picture this decoder reads.</exception>
     public static (int width, int height, Color32[] pixels) Decode(byte[] data)
     {
-        if (data.Length < 8 || !data.AsSpan(0, 8).SequenceEqual(Signature)) throw new InvalidDataException("Not a PNG file.");
+        ArgumentNullException.ThrowIfNull(data);
+        if (data.Length < 8 || !data.AsSpan(0, 8).SequenceEqual(Signature)) throw new PngFormatException("Not a PNG file.");
         int width = 0, height = 0, depth = 0, kind = 0;
         byte[]? palette = null, paletteAlpha = null;
         using var idat = new MemoryStream();
@@ -53,21 +67,22 @@ public static class Png
         var ended = false;
         while (!ended)
         {
-            if (pos + 12 > data.Length) throw new InvalidDataException("The PNG file ends early.");
+            if (pos + 12L > data.Length) throw new PngFormatException("The PNG file ends early.");
             var length = BinaryPrimitives.ReadInt32BigEndian(data.AsSpan(pos));
-            if (length < 0 || pos + 12 + length > data.Length) throw new InvalidDataException("A PNG chunk runs past the end of the file.");
+            if (length < 0 || pos + 12L + length > data.Length) throw new PngFormatException("A PNG chunk runs past the end of the file.");
             var type = System.Text.Encoding.ASCII.GetString(data, pos + 4, 4);
             var body = data.AsSpan(pos + 8, length);
             var crc = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(pos + 8 + length));
-            if (crc != Crc(data.AsSpan(pos + 4, length + 4))) throw new InvalidDataException($"The PNG chunk {type} is damaged.");
+            if (crc != Crc(data.AsSpan(pos + 4, length + 4))) throw new PngFormatException($"The PNG chunk {Printable(type)} is damaged.");
             switch (type)
             {
                 case "IHDR":
+                    if (body.Length < 13) throw new PngFormatException("The PNG header is cut short.");
                     width = BinaryPrimitives.ReadInt32BigEndian(body);
                     height = BinaryPrimitives.ReadInt32BigEndian(body[4..]);
                     depth = body[8];
                     kind = body[9];
-                    if (body[12] != 0) throw new InvalidDataException("Interlaced PNG files are not read.");
+                    if (body[12] != 0) throw new PngFormatException("Interlaced PNG files are not read.");
                     break;
                 case "PLTE": palette = body.ToArray(); break;
                 case "tRNS": paletteAlpha = body.ToArray(); break;
@@ -76,16 +91,20 @@ public static class Png
             }
             pos += 12 + length;
         }
-        if (width <= 0 || height <= 0) throw new InvalidDataException("The PNG file has no size.");
-        var channels = kind switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, 6 => 4, _ => throw new InvalidDataException($"Unknown PNG colour type {kind}.") };
+        if (width <= 0 || height <= 0) throw new PngFormatException("The PNG file has no size.");
+        if (width > MaxSide || height > MaxSide) throw new PngFormatException($"The PNG picture is {width} × {height}, larger than {MaxSide} a side.");
+        var channels = kind switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, 6 => 4, _ => throw new PngFormatException($"Unknown PNG colour type {kind}.") };
         var depthOk = kind == 3 ? depth is 1 or 2 or 4 or 8 : depth is 8 or 16;
-        if (!depthOk) throw new InvalidDataException($"PNG colour type {kind} at {depth} bits is not read.");
-        if (kind == 3 && palette == null) throw new InvalidDataException("The PNG file has no palette.");
+        if (!depthOk) throw new PngFormatException($"PNG colour type {kind} at {depth} bits is not read.");
+        if (kind == 3 && palette == null) throw new PngFormatException("The PNG file has no palette.");
 
         var bitsPerPixel = channels * depth;
         var stride = (width * bitsPerPixel + 7) / 8;
         var bpp = Math.Max(1, bitsPerPixel / 8);
-        var raw = Inflate(idat.ToArray(), (stride + 1) * height);
+        var rawSize = (stride + 1L) * height;
+        if (rawSize > idat.Length * (long)MaxInflateRatio + 1024)
+            throw new PngFormatException($"The PNG image data ({idat.Length} bytes) is too short for a {width} × {height} picture.");
+        var raw = Inflate(idat.ToArray(), (int)rawSize);
         var pixels = new Color32[width * height];
         var prev = new byte[stride];
         var line = new byte[stride];
@@ -118,9 +137,9 @@ public static class Png
         }
         catch (InvalidDataException e)
         {
-            throw new InvalidDataException("The PNG image data is damaged.", e);
+            throw new PngFormatException("The PNG image data is damaged.", e);
         }
-        if (read < expected) throw new InvalidDataException("The PNG image data is shorter than its size.");
+        if (read < expected) throw new PngFormatException("The PNG image data is shorter than its size.");
         return raw;
     }
 
@@ -136,7 +155,7 @@ public static class Png
                 2 => (byte)(line[i] + b),
                 3 => (byte)(line[i] + ((a + b) >> 1)),
                 4 => (byte)(line[i] + Paeth(a, b, c)),
-                _ => throw new InvalidDataException($"Unknown PNG row filter {filter}."),
+                _ => throw new PngFormatException($"Unknown PNG row filter {filter}."),
             };
         }
     }
@@ -153,7 +172,7 @@ public static class Png
         {
             var perByte = 8 / depth;
             var index = (line[x / perByte] >> (8 - depth * (x % perByte + 1))) & ((1 << depth) - 1);
-            if (index * 3 + 2 >= palette!.Length) throw new InvalidDataException("A PNG texel points past the palette.");
+            if (index * 3 + 2 >= palette!.Length) throw new PngFormatException("A PNG texel points past the palette.");
             var a = alpha != null && index < alpha.Length ? alpha[index] : (byte)255;
             return new Color32(palette[index * 3], palette[index * 3 + 1], palette[index * 3 + 2], a);
         }
@@ -169,6 +188,9 @@ public static class Png
             _ => new Color32(C(0), C(1), C(2), C(3)),
         };
     }
+
+    /// <summary>A chunk type for a message: its letters, or its byte values when they are not letters.</summary>
+    private static string Printable(string type) => type.All(char.IsAsciiLetter) ? type : string.Join(" ", type.Select(c => ((int)c).ToString(System.Globalization.CultureInfo.InvariantCulture)));
 
     private static void WriteChunk(Stream s, string type, byte[] body)
     {

@@ -111,7 +111,7 @@ public sealed class Texture2D : Ui.ITextureSource
     /// <summary>The texture as a PNG file (8-bit RGBA).</summary>
     public byte[] EncodeToPng() => Png.Encode(Width, Height, _pixels);
 
-    /// <summary>Replaces size and texels with those of a PNG file; throws <see cref="InvalidDataException"/> on a broken file.</summary>
+    /// <summary>Replaces size and texels with those of a PNG file; throws <see cref="PngFormatException"/> on a broken file.</summary>
     public void LoadImage(byte[] png)
     {
         var (w, h, pixels) = Png.Decode(png);
@@ -121,7 +121,7 @@ public sealed class Texture2D : Ui.ITextureSource
         Version++;
     }
 
-    /// <summary>A new texture from a PNG file.</summary>
+    /// <summary>A new texture from a PNG file; throws <see cref="PngFormatException"/> on a broken file.</summary>
     public static Texture2D FromPng(byte[] png, string name = "Texture")
     {
         var (w, h, pixels) = Png.Decode(png);

@@ -26,10 +26,24 @@ public static class DataPaths
         set => _configFolder = Path.GetFullPath(value);
     }
 
+    /// <summary>Makes the data folder when it is missing.</summary>
+    /// <exception cref="DataFolderException">It is a file, or it cannot be made; the message says which, in one line.</exception>
     public static string EnsureDataFolder()
     {
-        Directory.CreateDirectory(DataFolder);
-        return DataFolder;
+        var folder = DataFolder;
+        if (File.Exists(folder)) throw new DataFolderException($"the data folder {folder} is a file, not a folder");
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            // A file on the way is the likely cause, and the system's own words do not say so.
+            for (var above = Path.GetDirectoryName(folder); above != null; above = Path.GetDirectoryName(above))
+                if (File.Exists(above)) throw new DataFolderException($"the data folder {folder} cannot be made: {above} is a file");
+            throw new DataFolderException($"the data folder {folder} cannot be made ({e.Message.TrimEnd('.')})");
+        }
+        return folder;
     }
 
     private static string DefaultDataFolder()
@@ -56,3 +70,6 @@ public static class DataPaths
         return string.IsNullOrEmpty(home) ? Path.GetTempPath() : home;
     }
 }
+
+/// <summary>The data folder cannot be used; the message says why in one line.</summary>
+public sealed class DataFolderException(string message) : IOException(message);

@@ -2,6 +2,9 @@ using System.Buffers.Binary;
 
 namespace Brixley.Runtime.Ui;
 
+/// <summary>The error of the font reader: the file is damaged, cut short or not a font it reads.</summary>
+public sealed class FontFormatException(string message, Exception? inner = null) : DataFormatException(message, inner);
+
 /// <summary>
 /// The horizontal metrics of a TrueType font, read straight from the font file so that text
 /// can be measured, wrapped and hit-tested without a window. Sizes follow the renderer's
@@ -47,6 +50,8 @@ public sealed class FontMetrics
     {
         if (_glyphCache.TryGetValue(codepoint, out var g)) return g;
         g = _glyphIndex(codepoint);
+        // A damaged map may point at a glyph the font does not have: it is the missing glyph.
+        if (g < 0 || g >= _advances.Length) g = 0;
         _glyphCache[codepoint] = g;
         return g;
     }
@@ -55,16 +60,22 @@ public sealed class FontMetrics
     internal static FontMetrics Fallback { get; } = new([], 1f, 0.8f, _ => 0, 0.5f);
 
     /// <summary>Reads the metrics of a TrueType or OpenType font (the first face of a collection).</summary>
-    /// <exception cref="InvalidDataException">The data is not a font this reader understands.</exception>
+    /// <remarks>
+    /// Every table the metrics use is checked here, so that measuring a text later never reads
+    /// outside the file: a glyph the damaged tables point past counts as missing.
+    /// </remarks>
+    /// <exception cref="FontFormatException">The data is not a font this reader understands.</exception>
     public static FontMetrics Parse(byte[] data)
     {
+        ArgumentNullException.ThrowIfNull(data);
         try
         {
             return ParseFace(data);
         }
-        catch (Exception e) when (e is ArgumentOutOfRangeException or IndexOutOfRangeException or ArgumentException)
+        catch (ArgumentException e)
         {
-            throw new InvalidDataException("The font file is damaged or cut short.", e);
+            // Offsets and counts read from the file that point outside it.
+            throw new FontFormatException("The font file is damaged or cut short.", e);
         }
     }
 
@@ -75,7 +86,7 @@ public sealed class FontMetrics
         if (span.Length >= 16 && span[..4].SequenceEqual("ttcf"u8)) face = (int)U32(span, 12);
         var version = U32(span, face);
         if (version != 0x00010000 && version != 0x4F54544F && version != 0x74727565)
-            throw new InvalidDataException("Not a TrueType font.");
+            throw new FontFormatException("Not a TrueType font.");
         var tables = new Dictionary<string, (int offset, int length)>();
         int count = U16(span, face + 4);
         for (var i = 0; i < count; i++)
@@ -85,7 +96,7 @@ public sealed class FontMetrics
             tables[tag] = ((int)U32(span, rec + 8), (int)U32(span, rec + 12));
         }
         foreach (var needed in new[] { "head", "hhea", "hmtx", "cmap", "maxp" })
-            if (!tables.ContainsKey(needed)) throw new InvalidDataException($"The font has no '{needed}' table.");
+            if (!tables.ContainsKey(needed)) throw new FontFormatException($"The font has no '{needed}' table.");
 
         var hhea = tables["hhea"].offset;
         var ascender = S16(span, hhea + 4);
@@ -93,7 +104,7 @@ public sealed class FontMetrics
         int metricsCount = U16(span, hhea + 34);
         int glyphCount = U16(span, tables["maxp"].offset + 4);
         var unitsPerSize = (float)(ascender - descender);
-        if (unitsPerSize <= 0) throw new InvalidDataException("The font's line height is not positive.");
+        if (unitsPerSize <= 0) throw new FontFormatException("The font's line height is not positive.");
 
         var hmtx = tables["hmtx"].offset;
         var advances = new ushort[Math.Max(1, glyphCount)];
@@ -129,13 +140,15 @@ public sealed class FontMetrics
             };
             if (rank > bestRank) { bestRank = rank; best = offset; }
         }
-        if (best < 0) throw new InvalidDataException("The font has no Unicode character map.");
+        if (best < 0) throw new FontFormatException("The font has no Unicode character map.");
         return U16(span, best) == 12 ? Format12(data, best) : Format4(data, best);
     }
 
     private static Func<int, int> Format12(byte[] data, int table)
     {
-        var groups = (int)U32(data, table + 12);
+        var groupCount = U32(data, table + 12);
+        if (groupCount > (data.Length - (long)table - 16) / 12) throw new FontFormatException("The font's character map runs past the end of the file.");
+        var groups = (int)groupCount;
         var starts = new uint[groups];
         var ends = new uint[groups];
         var glyphs = new uint[groups];
@@ -167,6 +180,7 @@ public sealed class FontMetrics
         var startsAt = endsAt + segments * 2 + 2;
         var deltasAt = startsAt + segments * 2;
         var rangesAt = deltasAt + segments * 2;
+        if (rangesAt + segments * 2L > data.Length) throw new FontFormatException("The font's character map runs past the end of the file.");
         return cp =>
         {
             if (cp > 0xFFFF) return 0;
@@ -180,6 +194,7 @@ public sealed class FontMetrics
                 int range = U16(data, rangesAt + i * 2);
                 if (range == 0) return (cp + delta) & 0xFFFF;
                 var at = rangesAt + i * 2 + range + (cp - start) * 2;
+                if (at + 2 > data.Length) return 0;
                 int glyph = U16(data, at);
                 return glyph == 0 ? 0 : (glyph + delta) & 0xFFFF;
             }

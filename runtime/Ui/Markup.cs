@@ -12,7 +12,8 @@ namespace Brixley.Runtime.Ui;
 /// <item>"[url=key]" … "[/url]" makes the text between them a link with that key; links nest, and a
 ///   "[/url]" with no link open is ignored.</item>
 /// </list>
-/// Any other text in square brackets is shown as it stands.
+/// Any other text in square brackets is shown as it stands. Any text is valid markup, and
+/// reading it takes time in proportion to its length, however its brackets fall.
 /// </summary>
 public static class Markup
 {
@@ -20,12 +21,20 @@ public static class Markup
 
     internal readonly record struct Tag(TagKind Kind, int Length, Color Color = default, string? Key = null);
 
-    /// <summary>Reads a code starting at <paramref name="index"/> (a '['), or returns false when it is plain text.</summary>
-    internal static bool TryReadTag(string text, int index, out Tag tag)
+    /// <summary>The starting value of the <c>close</c> argument of <see cref="TryReadTag"/> for a new scan.</summary>
+    internal const int NotSearched = int.MinValue;
+
+    /// <summary>
+    /// Reads a code starting at <paramref name="index"/> (a '['), or returns false when it is plain
+    /// text. <paramref name="close"/> carries the last found "]" from one call to the next of a
+    /// scan that moves left to right (start it at <see cref="NotSearched"/>): each part of the text
+    /// is then searched once, not once per "[" before it.
+    /// </summary>
+    internal static bool TryReadTag(string text, int index, ref int close, out Tag tag)
     {
         tag = default;
         if (index >= text.Length || text[index] != '[') return false;
-        var close = text.IndexOf(']', index + 1);
+        if (close != -1 && close <= index) close = text.IndexOf(']', index + 1);
         if (close < 0) return false;
         var body = text.AsSpan(index + 1, close - index - 1);
         var length = close - index + 1;
@@ -51,9 +60,10 @@ public static class Markup
     {
         if (string.IsNullOrEmpty(text)) return string.Empty;
         var sb = new StringBuilder(text.Length);
+        var close = NotSearched;
         for (var i = 0; i < text.Length;)
         {
-            if (text[i] == '[' && TryReadTag(text, i, out var tag))
+            if (text[i] == '[' && TryReadTag(text, i, ref close, out var tag))
             {
                 i += tag.Length;
                 continue;

@@ -71,10 +71,11 @@ internal sealed class TextLayout
 
         public void Run(string text)
         {
+            var close = Markup.NotSearched;
             for (var i = 0; i < text.Length;)
             {
                 var c = text[i];
-                if (c == '[' && style.Markup && Markup.TryReadTag(text, i, out var tag))
+                if (c == '[' && style.Markup && Markup.TryReadTag(text, i, ref close, out var tag))
                 {
                     Apply(tag);
                     i += tag.Length;

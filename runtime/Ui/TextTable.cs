@@ -7,7 +7,9 @@ namespace Brixley.Runtime.Ui;
 /// comma-separated UTF-8 text. The first row names the columns (its first cell, the key
 /// column, is ignored); each further row is a key and its texts. A cell that begins with a
 /// double quote runs to the next double quote that is not doubled and may hold commas and
-/// line breaks; "\n" (backslash and n) anywhere stands for a line break.
+/// line breaks; "\n" (backslash and n) anywhere stands for a line break. Any bytes load: bytes
+/// that are no UTF-8 read as the replacement character, and rows that make no sense are read
+/// as they stand or skipped, in time and memory in proportion to the bytes.
 /// </summary>
 public sealed class TextTable
 {
@@ -51,17 +53,41 @@ public sealed class TextTable
                 continue;
             }
             if (row.Count < 2 || row[0].Length == 0) continue;
-            var texts = new string[_languages.Length];
-            for (var i = 0; i < texts.Length; i++) texts[i] = i + 1 < row.Count ? row[i + 1] : string.Empty;
+            // A row holds the cells it has (up to the columns): a long header costs nothing per row.
+            var texts = new string[Math.Min(_languages.Length, row.Count - 1)];
+            for (var i = 0; i < texts.Length; i++) texts[i] = row[i + 1];
             _rows[row[0]] = texts;
         }
     }
 
-    /// <summary>The text of a key in a language column; empty when the cell is empty.</summary>
-    public string GetText(string key, int column) => Row(key)[column];
+    /// <summary>The text of a key in a language column; empty when the cell is empty or missing.</summary>
+    public string GetText(string key, int column)
+    {
+        var texts = Row(key);
+        CheckColumn(column);
+        return column < texts.Length ? texts[column] : string.Empty;
+    }
 
     /// <summary>Replaces the text of a key in a language column.</summary>
-    public void SetText(string key, int column, string text) => Row(key)[column] = text ?? string.Empty;
+    public void SetText(string key, int column, string text)
+    {
+        var texts = Row(key);
+        CheckColumn(column);
+        if (column >= texts.Length)
+        {
+            if (string.IsNullOrEmpty(text)) return;
+            Array.Resize(ref texts, column + 1);
+            for (var i = 0; i < texts.Length; i++) texts[i] ??= string.Empty;
+            _rows[key] = texts;
+        }
+        texts[column] = text ?? string.Empty;
+    }
+
+    private void CheckColumn(int column)
+    {
+        if (column < 0 || column >= _languages.Length)
+            throw new ArgumentOutOfRangeException(nameof(column), column, $"The table has {_languages.Length} language columns.");
+    }
 
     private string[] Row(string key) =>
         _rows.TryGetValue(key, out var texts) ? texts : throw new KeyNotFoundException($"No text row for '{key}'.");
@@ -72,10 +98,10 @@ public sealed class TextTable
     /// </summary>
     public string Get(string key)
     {
-        if (!_rows.TryGetValue(key, out var texts) || texts.Length == 0) return key;
+        if (!_rows.TryGetValue(key, out var texts) || _languages.Length == 0) return key;
         var column = Array.IndexOf(_languages, Language);
-        var text = column >= 0 ? texts[column] : string.Empty;
-        return text.Length > 0 ? text : texts[0];
+        var text = column >= 0 && column < texts.Length ? texts[column] : string.Empty;
+        return text.Length > 0 ? text : texts.Length > 0 ? texts[0] : string.Empty;
     }
 
     /// <summary>Splits the text into rows of cells; empty lines are skipped.</summary>

@@ -58,7 +58,7 @@ public static class UiFont
             Generation++;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FontFormatException)
         {
             Log.Warning($"Interface: the font file {path} could not be read ({e.Message}).");
             return false;

@@ -89,10 +89,16 @@ public static class UiPointer
         }
         else
         {
+            // Every press and release since the last frame in turn, each where it happened, so
+            // that a click shorter than a frame is still a click; then the pointer's way since.
             var position = InputState.MousePosition;
-            if (InputState.GetMouseButtonDown(0)) Begin(0, position);
-            else if (InputState.GetMouseButton(0)) Move(0, position);
-            else if (InputState.GetMouseButtonUp(0)) End(0, position);
+            foreach (var e in InputState.ButtonEvents)
+            {
+                if (e.Button != 0) continue;
+                if (e.Down) Begin(0, e.Position);
+                else End(0, e.Position);
+            }
+            if (InputState.GetMouseButton(0)) Move(0, position);
             var wheel = InputState.MouseWheel;
             if (wheel != 0) Wheel(position, wheel);
         }

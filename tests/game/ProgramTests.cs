@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using Assets.Scripts;
 using Brixley.Runtime.Backends;
+using Brixley.Runtime.Storage;
 using Brixley.Tests.Harness;
 
 namespace Brixley.Tests.Game;
@@ -36,6 +38,69 @@ public class ProgramTests
     {
         Assert.Equal(64, Program.Main(["--frames", "x"]));
         Assert.Equal(0, Program.Main(["--help"]));
+    }
+
+    public enum BadFolder { AFile, BelowAFile, RefusedBySystem }
+
+    [Theory]
+    [InlineData(BadFolder.AFile, "is a file, not a folder")]
+    [InlineData(BadFolder.BelowAFile, "cannot be made: ")]
+    [InlineData(BadFolder.RefusedBySystem, "cannot be made (")]
+    public void A_data_folder_that_cannot_be_used_is_one_line_and_a_non_zero_exit(BadFolder kind, string says)
+    {
+        using var app = new HeadlessApp();
+        var file = Path.Combine(app.DataFolder, "prefs.json");
+        File.WriteAllText(file, "{}");
+        var folder = kind switch
+        {
+            BadFolder.AFile => file,
+            BadFolder.BelowAFile => Path.Combine(file, "saves"),
+            _ => "/proc/brixley-data",
+        };
+        var error = new StringWriter();
+        var was = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(Program.CannotCreate, Program.Main(["--headless", "--frames", "1", "--data", folder]));
+        }
+        finally
+        {
+            Console.SetError(was);
+            DataPaths.DataFolder = app.DataFolder;
+        }
+        var lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith($"brixley: the data folder {folder} ", lines[0]);
+        Assert.Contains(says, lines[0]);
+        Assert.Equal("{}", File.ReadAllText(file));
+    }
+
+    [Theory]
+    [InlineData(null, "there is no display (DISPLAY is not set)")]
+    [InlineData(":64999", "the display :64999 does not answer")]
+    public async Task Without_a_display_the_window_run_says_so_in_one_line_and_points_to_headless(string? display, string says)
+    {
+        using var app = new HeadlessApp();
+        var start = new ProcessStartInfo(Environment.ProcessPath!)
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Brixley.dll"), "--frames", "1", "--data", app.DataFolder })
+            start.ArgumentList.Add(arg);
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display == null) start.Environment.Remove("DISPLAY");
+        else start.Environment["DISPLAY"] = display;
+        using var game = Process.Start(start)!;
+        var output = game.StandardOutput.ReadToEndAsync();
+        var error = await game.StandardError.ReadToEndAsync();
+        Assert.True(game.WaitForExit(60_000), "the game did not end");
+        Assert.Equal(Program.Unavailable, game.ExitCode);
+        var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal([$"brixley: no window can be opened: {says}; --headless runs the game without a window."], lines);
+        Assert.DoesNotContain("GLFW", await output);
     }
 
     [Fact]

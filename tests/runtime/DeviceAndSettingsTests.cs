@@ -1,4 +1,5 @@
 using Brixley.Runtime.Device;
+using Brixley.Runtime.Scene;
 using Brixley.Runtime.Storage;
 using Brixley.Tests.Harness;
 
@@ -54,5 +55,55 @@ public class DeviceAndSettingsTests
             SettingsFile.Reload();
         }
         Assert.Empty(SettingsFile.GetIntList("AdminIndexList"));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("{ \"AdminIndexList\": [12], \"SupportEmail\": \"\\uD800\" }")]
+    public void A_user_settings_file_that_does_not_read_is_ignored_whole_with_one_warning(string content)
+    {
+        using var app = new HeadlessApp();
+        Directory.CreateDirectory(DataPaths.ConfigFolder);
+        File.WriteAllText(SettingsFile.UserFile, content);
+        var logged = Logged(() =>
+        {
+            SettingsFile.Reload();
+            Assert.Empty(SettingsFile.GetIntList("AdminIndexList"));
+            Assert.Equal("support@brixley.example", SettingsFile.GetString("SupportEmail"));
+        });
+        var line = Assert.Single(logged);
+        Assert.Equal(LogKind.Warning, line.Kind);
+        Assert.Contains("defaults apply", line.Message);
+    }
+
+    [Fact]
+    public void A_user_setting_of_another_kind_than_its_default_is_ignored_and_the_others_apply()
+    {
+        using var app = new HeadlessApp();
+        Directory.CreateDirectory(DataPaths.ConfigFolder);
+        File.WriteAllText(SettingsFile.UserFile, "{ \"AesSalt\": 5, \"AdminIndexList\": \"12\", \"SupportEmail\": \"help@example.org\", \"TestToolsPassword\": \"123AB\" }");
+        var logged = Logged(() =>
+        {
+            SettingsFile.Reload();
+            Assert.Equal("Zx4Nm8Kp2Lr6Vt0J", SettingsFile.GetString("AesSalt"));
+            Assert.Empty(SettingsFile.GetIntList("AdminIndexList"));
+            Assert.Equal("help@example.org", SettingsFile.GetString("SupportEmail"));
+            Assert.Equal("123AB", SettingsFile.GetString("TestToolsPassword"));
+        });
+        var line = Assert.Single(logged);
+        Assert.Equal(LogKind.Warning, line.Kind);
+        Assert.Contains("\"AesSalt\"", line.Message);
+        Assert.Contains("\"AdminIndexList\"", line.Message);
+    }
+
+    private static List<(LogKind Kind, string Message)> Logged(Action action)
+    {
+        var logged = new List<(LogKind, string)>();
+        void OnLog(string m, string t, LogKind k) { if (k >= LogKind.Warning) logged.Add((k, m)); }
+        Brixley.Runtime.Scene.Log.MessageReceived += OnLog;
+        try { action(); }
+        finally { Brixley.Runtime.Scene.Log.MessageReceived -= OnLog; }
+        return logged;
     }
 }

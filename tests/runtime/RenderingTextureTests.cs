@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Numerics;
 using Brixley.Runtime.Rendering;
 
@@ -63,6 +64,10 @@ public sealed class RenderingTextureTests
     [InlineData("not a png")]
     [InlineData("damaged chunk")]
     [InlineData("cut short")]
+    [InlineData("huge size")]
+    [InlineData("more texels than its data holds")]
+    [InlineData("short header")]
+    [InlineData("chunk longer than the file")]
     public void A_broken_png_file_is_refused(string fault)
     {
         var png = new Texture2D(2, 2).EncodeToPng();
@@ -70,9 +75,48 @@ public sealed class RenderingTextureTests
         {
             "not a png" => [1, 2, 3, 4, 5, 6, 7, 8, 9],
             "damaged chunk" => png.Select((b, i) => i == 20 ? (byte)(b ^ 0xFF) : b).ToArray(),
+            "huge size" => WithHeader(png, h => BinaryPrimitives.WriteInt32BigEndian(h, 1 << 30)),
+            // 8000 × 8000 texels would take 256 MB; the few bytes of data cannot unpack to that.
+            "more texels than its data holds" => WithHeader(png, h => { BinaryPrimitives.WriteInt32BigEndian(h, 8000); BinaryPrimitives.WriteInt32BigEndian(h[4..], 8000); }),
+            "short header" => ShortHeader(png),
+            "chunk longer than the file" => png.Select((b, i) => i == 8 ? (byte)0x7F : b).ToArray(),
             _ => png[..(png.Length - 20)],
         };
-        Assert.Throws<InvalidDataException>(() => Texture2D.FromPng(bad));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Throws<PngFormatException>(() => Texture2D.FromPng(bad));
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1_000_000);
+    }
+
+    /// <summary>The file with its header changed and the header's checksum made right again.</summary>
+    private static byte[] WithHeader(byte[] png, SpanAction change)
+    {
+        var bad = (byte[])png.Clone();
+        change(bad.AsSpan(16, 13));
+        BinaryPrimitives.WriteUInt32BigEndian(bad.AsSpan(29), Crc(bad.AsSpan(12, 17)));
+        return bad;
+    }
+
+    private delegate void SpanAction(Span<byte> header);
+
+    /// <summary>The file with a header chunk of 4 bytes in place of 13.</summary>
+    private static byte[] ShortHeader(byte[] png)
+    {
+        var chunk = new byte[16];
+        BinaryPrimitives.WriteInt32BigEndian(chunk, 4);
+        "IHDR"u8.CopyTo(chunk.AsSpan(4));
+        BinaryPrimitives.WriteUInt32BigEndian(chunk.AsSpan(12), Crc(chunk.AsSpan(4, 8)));
+        return [.. png[..8], .. chunk, .. png[33..]];
+    }
+
+    private static uint Crc(ReadOnlySpan<byte> bytes)
+    {
+        var c = 0xFFFFFFFFu;
+        foreach (var b in bytes)
+        {
+            c ^= b;
+            for (var k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+        }
+        return c ^ 0xFFFFFFFFu;
     }
 
     [Fact]

@@ -232,6 +232,30 @@ public class SceneLifecycleTests
     }
 
     [Fact]
+    public void A_paused_game_draws_its_picture_once_then_idles_until_the_window_changes_or_it_goes_on()
+    {
+        using var app = StartEmpty();
+        app.Frames(2);
+        Assert.Equal((2, 0), (app.Backend.RenderedFrames, app.Backend.IdleFrames));
+
+        app.Backend.Focused = false;
+        app.Frames(20);
+        Assert.Equal((3, 19), (app.Backend.RenderedFrames, app.Backend.IdleFrames));
+
+        // A new window size needs a new picture; a close asks for one too (its question must show).
+        Brixley.Runtime.Device.Screen.SetSize(1000, 700);
+        app.Frames(3);
+        app.Backend.CloseRequested = true;
+        App.CloseRequested += () => { };
+        app.Frames(3);
+        Assert.Equal((5, 23), (app.Backend.RenderedFrames, app.Backend.IdleFrames));
+
+        app.Backend.Focused = true;
+        app.Frames(5);
+        Assert.Equal((10, 23), (app.Backend.RenderedFrames, app.Backend.IdleFrames));
+    }
+
+    [Fact]
     public void Templates_build_under_a_parent_and_a_missing_path_is_an_error()
     {
         using var app = StartEmpty();

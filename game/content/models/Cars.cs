@@ -12,7 +12,7 @@ namespace Assets.Scripts.Content.Models;
 /// The 30 car models "Cars/{kind}{colour}" (a kind without colour variants has no suffix). A car
 /// stands with its wheels on y = 0 and its nose toward local −x. Named parts: <c>Body</c> (the
 /// moving renderer), <c>BakedLight</c> (head and tail lights with a pool of light ahead, hidden
-/// by day) and <c>Bumper</c>, a trigger box around the car that reaches a little ahead of its nose.
+/// by day) and <c>Bumper</c>, a trigger box around the car that reaches ahead of its nose.
 /// The collector's van, the Easter truck and the racing car carry their tap button and a
 /// <c>Tap</c> box; the Easter truck also the egg icons that rise over it when tapped.
 /// </summary>
@@ -110,8 +110,10 @@ public static class CarModels
         }), true, material: Materials.Beam);
         light.SetActive(false);
 
+        // As wide as the car, and reaching ahead of the nose farther than the fastest car needs to stop.
         var bumper = ModelKit.Child(root, "Bumper");
-        SceneryShapes.Collider(bumper, new Vector3(-0.6f, 0.9f, 0), new Vector3(length + 1.2f, 1.6f, width * 0.7f), trigger: true);
+        var reach = Assets.Scripts.World.Vehicles.Bumper.ReachAhead;
+        SceneryShapes.Collider(bumper, new Vector3(-reach / 2, 0.9f, 0), new Vector3(length + reach, 1.6f, width), trigger: true);
 
         switch (kind)
         {

@@ -7,7 +7,7 @@ namespace Assets.Scripts.Content.Models;
 /// The particle effects of the town: the production effects "Effects/{Tax,Iron,Concrete}ProductionEffect"
 /// that rise over producing buildings, the build-tap burst "Effects/BuildEffects" with its four
 /// groups of tool particles (<c>Gears</c>, <c>Hammers</c>, <c>Wrenchs</c>, <c>Screws</c>, each
-/// holding idle one-shot systems).
+/// holding idle one-shot systems) played by its <c>BuildEffects</c>.
 /// </summary>
 public static class EffectModels
 {
@@ -84,13 +84,16 @@ public static class EffectModels
             ["Wrenchs"] = ("Metal", 0.75f),
             ["Screws"] = ("Gold", 0.5f),
         };
+        var systems = new Dictionary<string, ParticleSystem[]>();
         foreach (var group in ToolGroups)
         {
             var g = ModelKit.Child(root, group, new Vector3(0, 1.5f, 0));
+            systems[group] = new ParticleSystem[SystemsPerGroup];
             for (var i = 0; i < SystemsPerGroup; i++)
             {
                 var obj = ModelKit.Child(g, group[..^1] + (i + 1));
                 var ps = obj.AddComponent<ParticleSystem>();
+                systems[group][i] = ps;
                 ps.PlayOnAwake = false;
                 ps.Loop = false;
                 ps.Duration = 1.5f;
@@ -108,5 +111,10 @@ public static class EffectModels
                 ps.Material = Dots.Value;
             }
         }
+        var effects = root.AddComponent<Assets.Scripts.Behaviour.BuildEffects>();
+        effects.Gears = systems["Gears"];
+        effects.Hammers = systems["Hammers"];
+        effects.Wrenchs = systems["Wrenchs"];
+        effects.Screws = systems["Screws"];
     }
 }

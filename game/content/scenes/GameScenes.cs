@@ -23,6 +23,15 @@ public static class GameScenes
     /// <summary>How far back along its view the map camera stands from the point it looks at.</summary>
     public const float CameraDistance = 250f;
 
+    /// <summary>
+    /// How far behind its own position the map camera draws. An orthographic view looks the same
+    /// from anywhere along its line of sight, but a pan moves the camera in the plane of the
+    /// screen, and within the 300-unit sphere it may reach the ground or pass under the sea; the
+    /// world behind it must still be drawn. From anywhere in the sphere the sea and the tallest
+    /// buildings lie less than 1000 units behind the camera along its view.
+    /// </summary>
+    public const float CameraReachBehind = 1000f;
+
     public static void Register()
     {
         Scenes.Register(Splash, "Splash", SplashScene.Build);
@@ -82,7 +91,7 @@ public static class GameScenes
         var camera = obj.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = MapViewSize;
-        camera.NearClipPlane = 1;
+        camera.NearClipPlane = -CameraReachBehind;
         camera.FarClipPlane = 3000;
         camera.BackgroundColor = Color.FromBytes(30, 92, 150);
         // The glow of bright parts, switched by the player's setting.

@@ -15,10 +15,10 @@ public static class InterfaceLayout
     private static readonly Dictionary<Type, Action<SceneObject>> Layouts = new()
     {
         [typeof(Navigator)] = root => Kit.Host<Navigator>(root),
-        [typeof(State)] = root => Kit.Host<State>(root),
+        [typeof(State)] = StateLayout.Build,
         [typeof(Casino)] = root => Kit.Host<Casino>(root),
         [typeof(Map)] = MapLayout.Build,
-        [typeof(Builder)] = root => Kit.Host<Builder>(root),
+        [typeof(Builder)] = BuilderLayout.Build,
         [typeof(Dialog)] = DialogLayout.Build,
         [typeof(TipDialog)] = TipDialogLayout.Build,
         [typeof(Help)] = HelpLayout.Build,

@@ -36,15 +36,25 @@ public static partial class Kit
     /// </summary>
     public static SceneObject ScreenPanel(BaseInterface screen, TweenDirection direction = TweenDirection.Down, int depth = Theme.ScreenDepth, bool transparency = false)
     {
-        var panel = new SceneObject("Panel", screen.Transform);
+        var tween = SlidingPanel(screen.SceneObject, "Panel", direction, depth, transparency);
+        screen.Panel = tween;
+        return tween.SceneObject;
+    }
+
+    /// <summary>
+    /// A sliding panel under <paramref name="parent"/>: a group drawn at <paramref name="depth"/>
+    /// that slides in from <paramref name="direction"/> when shown. It starts hidden.
+    /// </summary>
+    public static TweenPanel SlidingPanel(SceneObject parent, string name, TweenDirection direction = TweenDirection.Down, int depth = Theme.ScreenDepth, bool transparency = false)
+    {
+        var panel = new SceneObject(name, parent.Transform);
         panel.AddComponent<UiPanel>().Depth = depth;
         var tween = panel.AddComponent<TweenPanel>();
         tween.TweenDirection = direction;
         tween.Transparency = transparency;
         tween.AnimationCurve = Curve.EaseInOut();
-        screen.Panel = tween;
         panel.SetActive(false);
-        return panel;
+        return tween;
     }
 
     /// <summary>
@@ -57,7 +67,7 @@ public static partial class Kit
         var panel = ScreenPanel(dialog, TweenDirection.Up, Theme.DialogDepth, transparency: true);
         dialog.Panel!.DefaultTimeout = 0.25f;
         dialog.OpenSound = true;
-        Dimmer(panel);
+        Dimmer(panel, Theme.DialogShadeAlpha);
         return (dialog, panel);
     }
 

@@ -68,6 +68,13 @@ public static class Theme
     public static readonly Color CloudShade = Color.FromArgb(255, 214, 228, 242);
     public static readonly Color SplashSky = Color.FromArgb(255, 96, 168, 224);
 
+    /// <summary>The resource bar: the backing of its parts over the town, its bars' fill (deep enough for white numbers), the change preview of a gain and of a loss, and the blink of a full bar.</summary>
+    public static readonly Color Hud = Color.FromArgb(235, 28, 42, 68);
+    public static readonly Color GaugeFill = Color.FromArgb(255, 58, 140, 66);
+    public static readonly Color GaugeGain = Color.FromArgb(255, 150, 214, 104);
+    public static readonly Color GaugeLoss = Color.FromArgb(255, 214, 84, 62);
+    public static readonly Color GaugeWarn = Color.FromArgb(255, 214, 150, 36);
+
     /// <summary>How much darker a pressed button looks (a multiplier of its colour).</summary>
     public const float PressedShade = 0.82f;
 
@@ -92,6 +99,9 @@ public static class Theme
     public static readonly Vector2 ButtonExtraLong = new(480, 110);
     public const float ButtonRound = 110f;
 
+    /// <summary>The big round button that is held down (the construction screen's build button).</summary>
+    public const float ButtonHold = 180f;
+
     /// <summary>A window's title strip height, and the close button's size.</summary>
     public const float HeaderHeight = 96f;
     public const float CloseSize = 84f;
@@ -103,14 +113,26 @@ public static class Theme
     /// <summary>A list row's height.</summary>
     public const float RowHeight = 110f;
 
-    /// <summary>The dimmer's alpha, and its fade time.</summary>
-    public const float DimmerAlpha = 0.55f;
+    /// <summary>
+    /// The resource bar: a bar's track (it holds a number of ten digits), the room a count
+    /// takes (a key count of five digits, a town level of three), the icons and buttons of its
+    /// parts, the space inside and between its parts and between its rows.
+    /// </summary>
+    public static readonly Vector2 GaugeBar = new(224, 44);
+    public const float HudCountWidth = 110f, HudLevelWidth = 72f, HudIcon = 56f, HudInside = 8f, HudSpacing = 16f, HudRowSpacing = 10f;
+
+    /// <summary>The map's dimmer's alpha, the lighter shade a dialog adds over it, and the fade time.</summary>
+    public const float DimmerAlpha = 0.45f;
+    public const float DialogShadeAlpha = 0.3f;
     public const float DimmerFade = 0.25f;
 
     // ---------- drawing order ----------
 
     /// <summary>Panel depths: the map's own interface, screens over it, dialogs over screens, the dimmer between.</summary>
     public const int MapDepth = 10, DimmerDepth = 15, ScreenDepth = 20, PopupDepth = 40, DialogDepth = 50;
+
+    /// <summary>The resource bar: over the map's own interface, under the dimmer and the screens.</summary>
+    public const int BarDepth = 12;
 
     /// <summary>A colour made darker by a share (0 keeps it, 1 is black), alpha kept.</summary>
     public static Color Shade(Color color, float share)

@@ -34,14 +34,13 @@ public static class AES
         return Convert.ToBase64String(aes.EncryptCbc(value, vector, PaddingMode.Zeros));
     }
 
-    /// <summary>
-    /// The inverse of <see cref="Encrypt(string, string)"/>, less any zero characters at the end.
-    /// Throws <see cref="FormatException"/> on text that is not Base64 and
-    /// <see cref="CryptographicException"/> when it is not whole cipher blocks.
-    /// </summary>
+    /// <summary>The inverse of <see cref="Encrypt(string, string)"/>, less any zero characters at the end.</summary>
+    /// <exception cref="TextCodecException">The value is not Base64, or not whole cipher blocks.</exception>
     public static string Decrypt(string value, string password)
     {
-        var cipher = Convert.FromBase64String(value);
+        var cipher = B64X.FromBase64(value);
+        if (cipher.Length % 16 != 0)
+            throw new TextCodecException($"The cipher text is {cipher.Length} bytes, not whole blocks of 16.");
         using var aes = Cipher(password, out var vector);
         return Encoding.UTF8.GetString(aes.DecryptCbc(cipher, vector, PaddingMode.None)).TrimEnd('\0');
     }

@@ -57,6 +57,12 @@ public static partial class Extensions
     /// <summary>Writes the number (invariant general format) into the label.</summary>
     public static void SetText(this Label label, float value) => label.SetText(value.ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>Writes the whole number, every digit of it, into the label (a count or an amount passed as an int or a long).</summary>
+    public static void SetText(this Label label, long value) => label.SetText(value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Writes the number (invariant culture, as many digits as it needs) into the label.</summary>
+    public static void SetText(this Label label, double value) => label.SetText(value.ToString(CultureInfo.InvariantCulture));
+
     /// <summary>Writes the number rounded down to a whole number into the label.</summary>
     public static void SetTextLong(this Label label, double value) =>
         label.SetText(((long)Math.Floor(value)).ToString(CultureInfo.InvariantCulture));
@@ -72,13 +78,12 @@ public static partial class Extensions
     /// <summary>The text with every localisation key in it replaced by its text (a key the table lacks by nothing).</summary>
     public static string Localize(this string text)
     {
-        foreach (Match match in KeyPattern().Matches(text))
+        // One pass over the text, so that a text full of keys costs no more than its length.
+        return KeyPattern().Replace(text, match =>
         {
-            var key = match.Value;
-            var found = Localizer.Get(key);
-            text = text.Replace(key, found == key ? string.Empty : found);
-        }
-        return text;
+            var found = Localizer.Get(match.Value);
+            return found == match.Value ? string.Empty : found;
+        });
     }
 
     /// <summary>Writes the number (invariant culture) into the label, keys resolved.</summary>

@@ -5,6 +5,12 @@ using System.Text;
 
 namespace Assets.Scripts.Common;
 
+/// <summary>
+/// The error of the tagged value's JSON reader: a kind number that is no kind, or a text that
+/// does not parse as its kind. The message names the node or the text.
+/// </summary>
+public sealed class ValueFormatException(string message, Exception? inner = null) : DataFormatException(message, inner);
+
 /// <summary>The kind of a <see cref="ProtectedValue"/>; its number is stored with the value.</summary>
 public enum SupportedType
 {
@@ -85,8 +91,8 @@ public sealed partial class ProtectedValue
 
     /// <summary>
     /// Rebuilds a value from its kind and stored bytes, as the Easter record keeps them.
-    /// Throws <see cref="FormatException"/> when the bytes do not fit the kind.
     /// </summary>
+    /// <exception cref="ValueFormatException">The kind is no kind, or the bytes do not fit it.</exception>
     internal static ProtectedValue Restore(SupportedType type, byte[] stored)
     {
         ArgumentNullException.ThrowIfNull(stored);
@@ -96,10 +102,10 @@ public sealed partial class ProtectedValue
             SupportedType.Long => 8,
             SupportedType.Float => 4,
             SupportedType.String => stored.Length,
-            _ => throw new FormatException($"Unknown value kind {(int)type}."),
+            _ => throw new ValueFormatException($"Unknown value kind {(int)type}."),
         };
         if (stored.Length != expected)
-            throw new FormatException($"A {type} value needs {expected} stored bytes, not {stored.Length}.");
+            throw new ValueFormatException($"A {type} value needs {expected} stored bytes, not {stored.Length}.");
         var bytes = (byte[])stored.Clone();
         var zero = type switch
         {
@@ -188,21 +194,39 @@ public sealed partial class ProtectedValue
     }
 
     /// <summary>
-    /// Reads the JSON form: element 1 is the kind's number, element 0 the text, parsed by kind.
-    /// An unknown kind fails with <see cref="NotSupportedException"/> carrying the node's JSON text.
+    /// Reads the JSON form: element 1 is the kind's number, element 0 the text, parsed by kind
+    /// (a bool as "True" or "False" in any case, numbers in the invariant culture).
     /// </summary>
+    /// <exception cref="ValueFormatException">
+    /// The kind is no kind (the message is the node's JSON text), or the text does not parse as its kind.
+    /// </exception>
     public static ProtectedValue FromJson(JNode node)
     {
         ArgumentNullException.ThrowIfNull(node);
-        var kind = int.Parse(node[1].Value!, CultureInfo.InvariantCulture);
-        var text = node[0].Value!;
-        return kind switch
+        var kindText = node[1].Value;
+        if (!int.TryParse(kindText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var kind))
+            throw new ValueFormatException($"The kind of a tagged value is not a number: {DataFormatException.Quote(kindText)}.");
+        var text = node[0].Value;
+        switch (kind)
         {
-            (int)SupportedType.Bool => bool.Parse(text),
-            (int)SupportedType.Long => long.Parse(text, CultureInfo.InvariantCulture),
-            (int)SupportedType.Float => float.Parse(text, CultureInfo.InvariantCulture),
-            (int)SupportedType.String => text,
-            _ => throw new NotSupportedException(node.ToString()),
-        };
+            case (int)SupportedType.Bool:
+                if (bool.TryParse(text, out var flag)) return flag;
+                break;
+            case (int)SupportedType.Long:
+                if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var whole)) return whole;
+                break;
+            case (int)SupportedType.Float:
+                if (float.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var number)) return number;
+                break;
+            case (int)SupportedType.String:
+                if (text != null) return text;
+                break;
+            default:
+                throw new ValueFormatException(Shortened(node.ToString()));
+        }
+        throw new ValueFormatException($"A {(SupportedType)kind} tagged value does not read from {DataFormatException.Quote(text)}.");
     }
+
+    /// <summary>A node's JSON text for a message, cut when it is long.</summary>
+    private static string Shortened(string json) => json.Length <= 200 ? json : json[..200] + "…";
 }

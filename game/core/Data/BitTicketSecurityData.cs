@@ -29,16 +29,21 @@ public class BitTicketSecurityData
         return json;
     }
 
-    /// <summary>Reads the object; a missing list is empty, a missing or malformed count fails.</summary>
-    public static BitTicketSecurityData FromJson(JNode node) => new()
+    /// <summary>Reads the object; a missing list is empty.</summary>
+    /// <exception cref="ProfileFormatException">A count is missing, does not read or holds no number; a list item does not read.</exception>
+    public static BitTicketSecurityData FromJson(JNode node)
     {
-        TicketsSent = Values(node["TicketsSent"]),
-        TicketsReceived = Values(node["TicketsReceived"]),
-        InvitesSent = Values(node["InvitesSent"]),
-        InvitesReceived = ProtectedValue.FromJson(node["InvitesReceived"]),
-        Day = ProtectedValue.FromJson(node["Day"]),
-        Count = ProtectedValue.FromJson(node["Count"]),
-    };
+        ArgumentNullException.ThrowIfNull(node);
+        return new BitTicketSecurityData
+        {
+            TicketsSent = Values(node["TicketsSent"], "TicketsSent"),
+            TicketsReceived = Values(node["TicketsReceived"], "TicketsReceived"),
+            InvitesSent = Values(node["InvitesSent"], "InvitesSent"),
+            InvitesReceived = StoredField.NumberPair(node["InvitesReceived"], "InvitesReceived"),
+            Day = StoredField.NumberPair(node["Day"], "Day"),
+            Count = StoredField.NumberPair(node["Count"], "Count"),
+        };
+    }
 
     private static JArray Pairs(List<ProtectedValue> values)
     {
@@ -47,5 +52,5 @@ public class BitTicketSecurityData
         return array;
     }
 
-    private static List<ProtectedValue> Values(JNode array) => array.Children.Select(ProtectedValue.FromJson).ToList();
+    private static List<ProtectedValue> Values(JNode array, string field) => array.Children.Select(item => StoredField.Pair(item, field)).ToList();
 }

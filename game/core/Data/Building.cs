@@ -62,24 +62,31 @@ public class Building
 
     /// <summary>
     /// Reads a comma text. The kind and state may be names or numbers; a text without exactly
-    /// thirteen fields has colour 0. A damaged text throws: the whole save is then damaged.
+    /// thirteen fields has colour 0. Numbers that cannot stand are brought in range before
+    /// anything computes with them: a level above its kind's maximum is lowered to it, and a
+    /// form the kind does not have becomes its first.
     /// </summary>
+    /// <exception cref="ProfileFormatException">
+    /// Too few fields, a field that does not read, a level below 1, a cell outside the island or
+    /// a stamp that is no date-time: the whole save is then damaged.
+    /// </exception>
     public static Building Deserialize(string data)
     {
+        ArgumentNullException.ThrowIfNull(data);
         var fields = data.Split(',');
         if (fields.Length < StoredFields - 1)
-            throw new FormatException($"A building text needs at least {StoredFields - 1} fields, \"{data}\" has {fields.Length}.");
+            throw new ProfileFormatException($"A building text needs at least {StoredFields - 1} fields, {DataFormatException.Quote(data)} has {fields.Length}.");
 
         var building = new Building
         {
-            Id = Enum.Parse<BuildingId>(fields[0]),
-            Position = new Position(ParseInt(fields[1]), ParseInt(fields[2])),
-            State = Enum.Parse<BuildingState>(fields[3]),
+            Id = StoredField.Enum<BuildingId>(fields[0], "The building kind"),
+            Position = ReadPosition(fields[1], fields[2]),
+            State = StoredField.Enum<BuildingState>(fields[3], "The building state"),
         };
-        building.Level = ParseInt(fields[4]);
-        building.Time = new DateTime(ParseLong(fields[5]) + TimeStrip);
+        building.Level = LevelInRange(building.Id, StoredField.Int(fields[4], "The building level"));
+        building.Time = StoredField.Ticks(unchecked(StoredField.Long(fields[5], "The building stamp") + TimeStrip), "The building stamp");
         ReadFigures(building, fields);
-        building.Color = fields.Length == StoredFields ? ParseInt(fields[12]) : 0;
+        building.Color = fields.Length == StoredFields ? StoredField.Int(fields[12], "The building colour") : 0;
         return building;
     }
 
@@ -88,29 +95,31 @@ public class Building
     /// after the twelfth, the extra value as a tagged pair. A building that does not read becomes
     /// a placeholder being demolished at its cell, so one bad entry does not lose the town.
     /// </summary>
+    /// <exception cref="ProfileFormatException">Not even the building's cell reads.</exception>
     public static Building FromJson(JNode node)
     {
+        ArgumentNullException.ThrowIfNull(node);
         try
         {
             var building = new Building
             {
-                Id = (BuildingId)ParseInt(node[0]),
-                Position = new Position(ParseInt(node[1]), ParseInt(node[2])),
-                State = (BuildingState)ParseInt(node[3]),
+                Id = (BuildingId)StoredField.Int(node[0], "The building kind"),
+                Position = ReadPosition(node[1], node[2]),
+                State = (BuildingState)StoredField.Int(node[3], "The building state"),
             };
-            building.Level = ParseInt(node[4]);
-            building.Time = new DateTime(ParseLong(node[5]));
+            building.Level = LevelInRange(building.Id, StoredField.Int(node[4], "The building level"));
+            building.Time = StoredField.Ticks(StoredField.Long(node[5], "The building stamp"), "The building stamp");
             ReadFigures(building, Enumerable.Range(0, StoredFields - 1).Select(i => node[i].Value).ToArray());
-            if (node.Count > StoredFields - 1) building.Meta = ProtectedValue.FromJson(node[StoredFields - 1]);
+            if (node.Count > StoredFields - 1) building.Meta = StoredField.Pair(node[StoredFields - 1], "The building's extra value");
             return building;
         }
-        catch (Exception e)
+        catch (ProfileFormatException e)
         {
-            Log.Warning($"A stored building could not be read and is replaced by a placeholder: {e}");
+            Log.Warning($"A stored building could not be read and is replaced by a placeholder: {e.Message}");
             var placeholder = new Building
             {
                 Id = BuildingId.Phantom,
-                Position = new Position(ParseInt(node[1]), ParseInt(node[2])),
+                Position = ReadPosition(node[1], node[2]),
                 State = BuildingState.Demolition,
             };
             placeholder.Level = 1;
@@ -118,22 +127,41 @@ public class Building
         }
     }
 
+    /// <summary>The building's cell, which must lie on the island.</summary>
+    private static Position ReadPosition(string? x, string? y)
+    {
+        var position = new Position(StoredField.Int(x, "The building's x"), StoredField.Int(y, "The building's y"));
+        if (position.X is < 0 or >= Profile.GridSize || position.Y is < 0 or >= Profile.GridSize)
+            throw new ProfileFormatException($"A building stands outside the island, at {position}.");
+        return position;
+    }
+
+    /// <summary>A stored level, lowered to the kind's maximum; below 1 it cannot stand.</summary>
+    private static int LevelInRange(BuildingId id, int level)
+    {
+        if (level < 1) throw new ProfileFormatException($"A {id} has level {level}; levels begin at 1.");
+        var max = Buildings.GetParams(id, 1).MaxLevel.Int;
+        return max >= 1 && level > max ? max : level;
+    }
+
     // Fields 6 to 11, alike in both stored forms.
     private static void ReadFigures(Building building, string?[] fields)
     {
-        building.Structure = ParseDouble(fields[6]);
-        building.Residents = ParseLong(fields[7]);
-        building.Employees = ParseLong(fields[8]);
-        building.Form = ParseInt(fields[9]);
-        building.Rotation = ParseInt(fields[10]);
-        building.Exp = ParseDouble(fields[11]);
+        building.Structure = StoredField.Double(fields[6], "The building's work done");
+        building.Residents = StoredField.Long(fields[7], "The building's residents");
+        building.Employees = StoredField.Long(fields[8], "The building's employees");
+        building.Form = FormInRange(building.Id, StoredField.Int(fields[9], "The building form"));
+        building.Rotation = StoredField.Int(fields[10], "The building rotation");
+        building.Exp = StoredField.Double(fields[11], "The building's experience");
+    }
+
+    /// <summary>A stored model form, or the first one when the kind has no such form.</summary>
+    private static int FormInRange(BuildingId id, int form)
+    {
+        var forms = Math.Min(Buildings.Forms.Length, Math.Max(1, Buildings.GetParams(id, 1).Forms.Int));
+        return form >= 0 && form < forms ? form : 0;
     }
 
     private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static int ParseInt(string? text) => int.Parse(text!, CultureInfo.InvariantCulture);
-
-    private static long ParseLong(string? text) => long.Parse(text!, CultureInfo.InvariantCulture);
-
-    private static double ParseDouble(string? text) => double.Parse(text!, CultureInfo.InvariantCulture);
 }

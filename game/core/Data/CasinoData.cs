@@ -34,15 +34,20 @@ public class CasinoData
         return json;
     }
 
-    /// <summary>Reads the object; a missing or malformed member fails.</summary>
-    public static CasinoData FromJson(JNode node) => new()
+    /// <summary>Reads the object.</summary>
+    /// <exception cref="ProfileFormatException">A member is missing or does not read.</exception>
+    public static CasinoData FromJson(JNode node)
     {
-        Stage = int.Parse(node["Stage"].Value!, CultureInfo.InvariantCulture),
-        MaxStage = int.Parse(node["MaxStage"].Value!, CultureInfo.InvariantCulture),
-        Game = bool.Parse(node["Game"].Value!),
-        Round = bool.Parse(node["Round"].Value!),
-        Luck = bool.Parse(node["Luck"].Value!),
-        Bet = double.Parse(node["Rate"].Value!, CultureInfo.InvariantCulture),
-        Time = DateTime.Parse(node["Time"].Value!, CultureInfo.InvariantCulture),
-    };
+        ArgumentNullException.ThrowIfNull(node);
+        return new CasinoData
+        {
+            Stage = StoredField.Int(node["Stage"].Value, "Stage"),
+            MaxStage = StoredField.Int(node["MaxStage"].Value, "MaxStage"),
+            Game = StoredField.Bool(node["Game"].Value, "Game"),
+            Round = StoredField.Bool(node["Round"].Value, "Round"),
+            Luck = StoredField.Bool(node["Luck"].Value, "Luck"),
+            Bet = StoredField.Double(node["Rate"].Value, "Rate"),
+            Time = StoredField.Date(node["Time"].Value, "Time"),
+        };
+    }
 }

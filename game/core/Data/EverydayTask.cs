@@ -40,13 +40,18 @@ public class EverydayTask : TaskBase
         return json;
     }
 
-    /// <summary>Reads the object; a missing "Completed" is false, any other missing or malformed member fails.</summary>
-    public static EverydayTask FromJson(JNode node) => new()
+    /// <summary>Reads the object; a missing "Completed" is false.</summary>
+    /// <exception cref="ProfileFormatException">Any other member is missing or does not read.</exception>
+    public static EverydayTask FromJson(JNode node)
     {
-        Type = Enum.Parse<EverydayTaskType>(node["Type"].Value!),
-        Day = int.Parse(node["Day"].Value!, CultureInfo.InvariantCulture),
-        SavedState = double.Parse(node["SavedState"].Value!, CultureInfo.InvariantCulture),
-        Target = double.Parse(node["Target"].Value!, CultureInfo.InvariantCulture),
-        Completed = node["Completed"] != null && bool.Parse(node["Completed"].Value!),
-    };
+        ArgumentNullException.ThrowIfNull(node);
+        return new EverydayTask
+        {
+            Type = StoredField.Enum<EverydayTaskType>(node["Type"].Value, "Type"),
+            Day = StoredField.Int(node["Day"].Value, "Day"),
+            SavedState = StoredField.Double(node["SavedState"].Value, "SavedState"),
+            Target = StoredField.Double(node["Target"].Value, "Target"),
+            Completed = node["Completed"] != null && StoredField.Bool(node["Completed"].Value, "Completed"),
+        };
+    }
 }

@@ -16,12 +16,27 @@ public class PawnshopData
         return json;
     }
 
-    /// <summary>Reads both tagged pairs; a missing or malformed one fails.</summary>
-    public static PawnshopData FromJson(JNode node) => new()
+    /// <summary>Reads both tagged pairs.</summary>
+    /// <exception cref="ProfileFormatException">A pair is missing, does not read or holds no whole number in the int range.</exception>
+    public static PawnshopData FromJson(JNode node)
     {
-        GoldKeys = ProtectedValue.FromJson(node["GoldKeys"]),
-        ExchangeSlots = ProtectedValue.FromJson(node["ExchangeSlots"]),
-    };
+        ArgumentNullException.ThrowIfNull(node);
+        return new PawnshopData
+        {
+            GoldKeys = Count(node["GoldKeys"], "GoldKeys"),
+            ExchangeSlots = Count(node["ExchangeSlots"], "ExchangeSlots"),
+        };
+    }
+
+    // The town sums and the building limit read both as ints.
+    private static ProtectedValue Count(JNode node, string field)
+    {
+        var value = StoredField.NumberPair(node, field);
+        var number = value.Double;
+        return number is >= int.MinValue and <= int.MaxValue
+            ? value
+            : throw new ProfileFormatException($"{field} holds {value}, beyond the whole numbers the game counts.");
+    }
 
     private static ProtectedValue Present(ProtectedValue? value, string name) =>
         value ?? throw new InvalidOperationException($"The pawnshop record has no {name} to store.");

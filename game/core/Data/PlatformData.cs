@@ -9,6 +9,9 @@ namespace Assets.Scripts.Data;
 /// </summary>
 public class PlatformData
 {
+    /// <summary>The model variants a land cell has.</summary>
+    public const int LandVariants = 3;
+
     public PlatformType Type = PlatformType.Sea;
     /// <summary>The cell's grid coordinates, set by the grid reader from the cell's place; not part of the cell text.</summary>
     public Position Position = null!;
@@ -37,21 +40,33 @@ public class PlatformData
         return text.ToString();
     }
 
-    /// <summary>Reads a cell text, also the bracketed array text of older saves. A damaged text throws.</summary>
+    /// <summary>Reads a cell text, also the bracketed array text of older saves.</summary>
+    /// <exception cref="ProfileFormatException">
+    /// A part that is no number, a ground kind the island does not have, or a land variant
+    /// without a model (variants are 0, 1 and 2): the whole save is then damaged.
+    /// </exception>
     public static PlatformData Deserialize(string data)
     {
+        ArgumentNullException.ThrowIfNull(data);
         UpdateData(ref data);
         if (data.Length == 1)
-            return new PlatformData { Type = PlatformType.Sea, Mod = ParseInt(data) };
+            return new PlatformData { Type = PlatformType.Sea, Mod = StoredField.Int(data, "The sea cell's variant") };
 
         var parts = data.Split('.');
+        if (parts.Length < 2) throw new ProfileFormatException($"A cell text needs its ground and variant: {DataFormatException.Quote(data)}.");
+        var type = StoredField.Int(parts[0], "The cell's ground");
+        if (type is < (int)PlatformType.Sea or > (int)PlatformType.Sand)
+            throw new ProfileFormatException($"The cell's ground {type} is no ground of the island.");
+        var mod = StoredField.Int(parts[1], "The cell's variant");
+        if (type != (int)PlatformType.Sea && mod is < 0 or > LandVariants - 1)
+            throw new ProfileFormatException($"The cell's variant {mod} has no model; variants are 0 to {LandVariants - 1}.");
         var cell = new PlatformData
         {
-            Type = (PlatformType)ParseInt(parts[0]),
-            Mod = ParseInt(parts[1]),
-            Trees = new List<TreeId>(),
+            Type = (PlatformType)type,
+            Mod = mod,
+            Trees = new List<TreeId>(parts.Length - 2),
         };
-        for (var i = 2; i < parts.Length; i++) cell.Trees.Add((TreeId)ParseInt(parts[i]));
+        for (var i = 2; i < parts.Length; i++) cell.Trees.Add((TreeId)StoredField.Int(parts[i], "A tree of the cell"));
         return cell;
     }
 
@@ -65,5 +80,4 @@ public class PlatformData
         data = data.Replace("[", "").Replace("]", "").Replace(',', '.').Replace("\"", "");
     }
 
-    private static int ParseInt(string text) => int.Parse(text, CultureInfo.InvariantCulture);
 }

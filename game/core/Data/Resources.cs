@@ -58,8 +58,10 @@ public class Resources
     /// Reads the five amounts as plain number texts (as 32-bit numbers, whatever kind was
     /// written); an older save holds each as a tagged pair, read with its own kind instead.
     /// </summary>
+    /// <exception cref="ProfileFormatException">An amount reads neither way, or its pair holds no number.</exception>
     public static Resources FromJson(JNode node)
     {
+        ArgumentNullException.ThrowIfNull(node);
         var plain = new float[Keys.Length];
         var allPlain = true;
         for (var i = 0; i < Keys.Length && allPlain; i++)
@@ -68,7 +70,7 @@ public class Resources
 
         var values = new ProtectedValue[Keys.Length];
         for (var i = 0; i < Keys.Length; i++)
-            values[i] = allPlain ? plain[i] : ProtectedValue.FromJson(node[Keys[i]]);
+            values[i] = allPlain ? plain[i] : StoredField.NumberPair(node[Keys[i]], Keys[i]);
         return new Resources
         {
             Credits = values[0],

@@ -44,15 +44,17 @@ public class Settings
 
     /// <summary>
     /// Reads the long-key form when the object has an "Effects" member (each a boolean text,
-    /// any case; a missing or malformed one fails), otherwise the short keys, where only
-    /// exactly "1" is on and anything else, a missing key included, is off.
+    /// any case), otherwise the short keys, where only exactly "1" is on and anything else, a
+    /// missing key included, is off.
     /// </summary>
+    /// <exception cref="ProfileFormatException">A long key is missing or not True or False.</exception>
     public static Settings FromJson(JNode node)
     {
+        ArgumentNullException.ThrowIfNull(node);
         var settings = new Settings();
         var longForm = node["Effects"] != null;
         foreach (var (shortKey, longKey, _, set) in Switches)
-            set(settings, longForm ? bool.Parse(node[longKey].Value!) : FromString(node[shortKey].Value));
+            set(settings, longForm ? StoredField.Bool(node[longKey].Value, longKey) : FromString(node[shortKey].Value));
         return settings;
     }
 

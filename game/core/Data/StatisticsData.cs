@@ -29,15 +29,21 @@ public class StatisticsData
     /// </summary>
     public static StatisticsData? FromJson(JNode node)
     {
+        ArgumentNullException.ThrowIfNull(node);
         try
         {
-            var parts = (node.Value ?? throw new FormatException("A statistics day must be a text.")).Split('.');
-            if (parts.Length < 8) throw new FormatException($"A statistics day needs eight numbers: \"{node.Value}\".");
-            var numbers = parts.Take(8).Select(part => long.Parse(part, NumberStyles.Integer, CultureInfo.InvariantCulture)).ToArray();
+            var text = node.Value ?? throw new ProfileFormatException("A statistics day must be a text.");
+            var parts = text.Split('.', 9);
+            if (parts.Length < 8) throw new ProfileFormatException($"A statistics day needs eight numbers: {DataFormatException.Quote(text)}.");
+            var numbers = new long[8];
+            for (var i = 0; i < 8; i++)
+                numbers[i] = StoredField.Long(parts[i], "A number of a statistics day");
+            if (numbers[0] is < int.MinValue or > int.MaxValue || numbers[1] is < int.MinValue or > int.MaxValue)
+                throw new ProfileFormatException($"A statistics day has no such date: {DataFormatException.Quote(text)}.");
             return new StatisticsData
             {
-                Year = checked((int)numbers[0]),
-                Day = checked((int)numbers[1]),
+                Year = (int)numbers[0],
+                Day = (int)numbers[1],
                 Taps = numbers[2],
                 Credits = numbers[3],
                 Iron = numbers[4],
@@ -46,7 +52,7 @@ public class StatisticsData
                 Exp = numbers[7],
             };
         }
-        catch (Exception e) when (e is FormatException or OverflowException)
+        catch (ProfileFormatException e)
         {
             Log.Error($"StatisticsData: {e.Message}");
             return null;

@@ -20,7 +20,9 @@ public enum JBinaryTag : byte
 /// <summary>
 /// The binary form of the tree, as saves, cloud copies and chat messages carry it: a tag byte
 /// per node, little-endian numbers, texts as UTF-8 with a 7-bit-encoded length. It is wrapped in
-/// Base64, or compressed with bzip2 (block size 9) and then wrapped in Base64.
+/// Base64, or compressed with bzip2 (block size 9) and then wrapped in Base64. Every reader
+/// refuses damaged data with <see cref="JsonFormatException"/> and nothing else, in time and
+/// memory bounded by the data and the caps below (nesting, unpacked size).
 /// </summary>
 public abstract partial class JNode
 {
@@ -70,16 +72,29 @@ public abstract partial class JNode
     }
 
     /// <summary>Reads one node in the binary form; bytes after it are left unread.</summary>
-    public static JNode Read(BinaryReader reader) => ReadNode(reader, 0);
+    /// <exception cref="JsonFormatException">The bytes are not a tree.</exception>
+    public static JNode Read(BinaryReader reader)
+    {
+        try
+        {
+            return ReadNode(reader, 0);
+        }
+        catch (EndOfStreamException e)
+        {
+            throw new JsonFormatException(ErrorPrefix + "The data ends inside a node.", e);
+        }
+    }
 
     /// <summary>Reads one tree from the start of <paramref name="stream"/> (left open).</summary>
+    /// <exception cref="JsonFormatException">The bytes are not a tree.</exception>
     public static JNode ReadFrom(Stream stream)
     {
         using var reader = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true);
-        return ReadNode(reader, 0);
+        return Read(reader);
     }
 
     /// <summary>Reads one tree from the binary form in <paramref name="data"/>.</summary>
+    /// <exception cref="JsonFormatException">The bytes are not a tree.</exception>
     public static JNode FromBinary(byte[] data)
     {
         using var memory = new MemoryStream(data, writable: false);
@@ -87,16 +102,32 @@ public abstract partial class JNode
     }
 
     /// <summary>Reads one tree from Base64 text of the binary form.</summary>
-    public static JNode FromBase64(string base64) => FromBinary(Convert.FromBase64String(base64));
+    /// <exception cref="JsonFormatException">The text is not Base64 of a tree.</exception>
+    public static JNode FromBase64(string base64) => FromBinary(DecodeBase64(base64));
 
     /// <summary>Reads one tree from a bzip2 stream of the binary form.</summary>
+    /// <exception cref="JsonFormatException">The bytes are not a bzip2 stream of a tree.</exception>
     public static JNode ReadCompressedFrom(Stream stream) => FromBinary(Unpack(stream));
 
     /// <summary>Reads one tree from Base64 text of the bzip2-compressed binary form.</summary>
+    /// <exception cref="JsonFormatException">The text is not Base64 of a bzip2 stream of a tree.</exception>
     public static JNode FromCompressedBase64(string base64)
     {
-        using var memory = new MemoryStream(Convert.FromBase64String(base64), writable: false);
+        using var memory = new MemoryStream(DecodeBase64(base64), writable: false);
         return ReadCompressedFrom(memory);
+    }
+
+    private static byte[] DecodeBase64(string base64)
+    {
+        ArgumentNullException.ThrowIfNull(base64);
+        try
+        {
+            return Convert.FromBase64String(base64);
+        }
+        catch (FormatException e)
+        {
+            throw new JsonFormatException(ErrorPrefix + "The text is not Base64: " + e.Message, e);
+        }
     }
 
     /// <summary>Unpacks a bzip2 stream into memory, refusing more than <see cref="MaxUnpackedBytes"/>.</summary>
@@ -111,20 +142,22 @@ public abstract partial class JNode
             while ((read = bzip.Read(buffer, 0, buffer.Length)) > 0)
             {
                 if (unpacked.Length + read > MaxUnpackedBytes)
-                    throw new InvalidDataException($"{ErrorPrefix}The compressed data unpacks to more than {MaxUnpackedBytes} bytes.");
+                    throw new JsonFormatException($"{ErrorPrefix}The compressed data unpacks to more than {MaxUnpackedBytes} bytes.");
                 unpacked.Write(buffer, 0, read);
             }
         }
-        catch (SharpZipBaseException e)
+        // The decompressor reports most damage as its own error, but a stream damaged inside a
+        // block can also make it index outside its tables or meet a table it never filled.
+        catch (Exception e) when (e is SharpZipBaseException or EndOfStreamException or IndexOutOfRangeException or NullReferenceException or ArgumentOutOfRangeException)
         {
-            throw new InvalidDataException($"{ErrorPrefix}The data is not a bzip2 stream: {e.Message}", e);
+            throw new JsonFormatException($"{ErrorPrefix}The data is not a bzip2 stream: {e.Message}", e);
         }
         return unpacked.ToArray();
     }
 
     private static JNode ReadNode(BinaryReader reader, int depth)
     {
-        if (depth >= MaxDepth) throw new InvalidDataException($"{ErrorPrefix}Nodes nest deeper than {MaxDepth} levels.");
+        if (depth >= MaxDepth) throw new JsonFormatException($"{ErrorPrefix}Nodes nest deeper than {MaxDepth} levels.");
         int tag = reader.ReadByte();
         switch ((JBinaryTag)tag)
         {
@@ -159,7 +192,7 @@ public abstract partial class JNode
             case JBinaryTag.Bool:
                 return new JValue(reader.ReadBoolean());
             default:
-                throw new InvalidDataException(ErrorPrefix + "Unknown tag: " + tag.ToString(CultureInfo.InvariantCulture));
+                throw new JsonFormatException(ErrorPrefix + "Unknown tag: " + tag.ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -172,7 +205,7 @@ public abstract partial class JNode
         if (count <= 0 || !reader.BaseStream.CanSeek) return;
         var left = reader.BaseStream.Length - reader.BaseStream.Position;
         if (count * minBytesEach > left)
-            throw new InvalidDataException($"{ErrorPrefix}{count} {what} cannot fit in the {left} bytes left.");
+            throw new JsonFormatException($"{ErrorPrefix}{count} {what} cannot fit in the {left} bytes left.");
     }
 
     /// <summary>Reads a text: its UTF-8 byte count in the 7-bit encoding, then the bytes.</summary>
@@ -185,9 +218,9 @@ public abstract partial class JNode
         }
         catch (FormatException e)
         {
-            throw new InvalidDataException($"{ErrorPrefix}Bad text length: {e.Message}", e);
+            throw new JsonFormatException($"{ErrorPrefix}Bad text length: {e.Message}", e);
         }
-        if (length < 0) throw new InvalidDataException($"{ErrorPrefix}Bad text length: {length}.");
+        if (length < 0) throw new JsonFormatException($"{ErrorPrefix}Bad text length: {length}.");
         if (length == 0) return "";
         CheckRoom(reader, length, 1, "text bytes");
         // Read in pieces so that a length that lies costs no more memory than the data holds.
@@ -202,7 +235,7 @@ public abstract partial class JNode
     private static byte[] ReadExactly(BinaryReader reader, int count)
     {
         var bytes = reader.ReadBytes(count);
-        if (bytes.Length < count) throw new EndOfStreamException($"{ErrorPrefix}The data ends inside a text.");
+        if (bytes.Length < count) throw new JsonFormatException($"{ErrorPrefix}The data ends inside a text.");
         return bytes;
     }
 

@@ -8,19 +8,33 @@ public abstract partial class JNode
     /// <summary>
     /// Reads JSON text into a tree. Every scalar is kept as its text: numbers as written,
     /// true and false as "true" and "false", null as "null". Nesting is limited to
-    /// <see cref="MaxDepth"/> levels; malformed text throws a <see cref="JsonException"/>.
+    /// <see cref="MaxDepth"/> levels.
     /// </summary>
+    /// <exception cref="JsonFormatException">The text is not JSON, or holds an escape that is no character.</exception>
     public static JNode Parse(string json)
     {
+        ArgumentNullException.ThrowIfNull(json);
         var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json), new JsonReaderOptions
         {
             MaxDepth = MaxDepth,
             CommentHandling = JsonCommentHandling.Skip,
         });
-        if (!reader.Read()) throw new JsonException("The JSON text is empty.");
-        var node = ParseNode(ref reader);
-        if (reader.Read()) throw new JsonException("The JSON text goes on after its value.");
-        return node;
+        try
+        {
+            if (!reader.Read()) throw new JsonFormatException("The JSON text is empty.");
+            var node = ParseNode(ref reader);
+            if (reader.Read()) throw new JsonFormatException("The JSON text goes on after its value.");
+            return node;
+        }
+        catch (JsonException e)
+        {
+            throw new JsonFormatException(e.Message, e);
+        }
+        catch (InvalidOperationException e)
+        {
+            // A text whose escapes stand for no character, such as a lone "\uD800".
+            throw new JsonFormatException($"The JSON text holds a text that is no text: {e.Message}", e);
+        }
     }
 
     private static JNode ParseNode(ref Utf8JsonReader reader)
@@ -55,7 +69,7 @@ public abstract partial class JNode
             case JsonTokenType.Null:
                 return new JValue("null");
             default:
-                throw new JsonException($"Unexpected JSON token {reader.TokenType}.");
+                throw new JsonFormatException($"Unexpected JSON token {reader.TokenType}.");
         }
     }
 }

@@ -5,6 +5,12 @@ using System.Text;
 namespace Assets.Scripts.Common;
 
 /// <summary>
+/// The error of the JSON tree's readers (its text form, its binary form, and their Base64 and
+/// bzip2 wrappers): the data is not a tree, with a message saying what was wrong.
+/// </summary>
+public sealed class JsonFormatException(string message, Exception? inner = null) : DataFormatException(message, inner);
+
+/// <summary>
 /// A node of the game's JSON tree: an array (<see cref="JArray"/>), an object
 /// (<see cref="JObject"/>) or a value (<see cref="JValue"/>). Every scalar is held as its
 /// text, so a tree read back from its stored forms gives exactly the texts that were put in.

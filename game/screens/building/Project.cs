@@ -39,8 +39,8 @@ public partial class Project : BaseInterface
     /// <summary>
     /// Builds the new building on the cell. A cell that does not suit hands the building to
     /// the placing tool; a suitable one gets it, turned toward a road beside it, the price is
-    /// taken, the town summed up, the cell selected and redrawn and the construction screen
-    /// opened. False only when the credits do not cover the price.
+    /// taken, the town summed up, the window closed, the cell selected and redrawn, and the
+    /// construction screen opened over the map. False only when the credits do not cover the price.
     /// </summary>
     public bool Build(PlatformData platformData)
     {
@@ -61,8 +61,10 @@ public partial class Project : BaseInterface
         Profile.Instance.Buildings.Add(building);
         if (price != null) ProfileHelper.RemoveResources(price);
         MainLoop.ForceUpdateTownParams();
+        Close();
         map.SelectPlatform(platformData, false);
         WorldBuilder.FindPlatform(platformData.Position).Refresh();
+        map.Open();
         UI.Navigator?.OpenBuilder();
         Building = null;
         return true;

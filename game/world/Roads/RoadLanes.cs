@@ -151,7 +151,9 @@ public static class RoadLanes
     /// <summary>Where cars leaving through a side cross it.</summary>
     public static Vector3 Exit(RoadType side) => Outward(side) * HalfCell + RightOf(Outward(side)) + Vector3.UnitY * LaneHeight;
 
-    // From one side to another: a straight line, or a curve whose guide point is where the two lane lines cross.
+    // From one side to another: a straight line, or a curve whose guide point is where the two
+    // lane lines cross. A left turn's guide is drawn halfway in to the middle of the tile, so that
+    // the left turns from opposite sides pass each other with room for the widest car.
     private static Vector3[] Turn(RoadType from, RoadType to)
     {
         var a = Entry(from);
@@ -163,6 +165,7 @@ public static class RoadLanes
         var guide = Vector3.Dot(din, Vector3.UnitX) != 0
             ? new Vector3(b.X, LaneHeight, a.Z)
             : new Vector3(a.X, LaneHeight, b.Z);
+        if (Vector3.Cross(din, dout).Y < 0) guide = new Vector3(guide.X / 2, LaneHeight, guide.Z / 2);
         const int segments = 6;
         var path = new Vector3[segments + 1];
         for (var i = 0; i <= segments; i++)

@@ -99,8 +99,12 @@ public class Car : Script
         }
 
         Transform.Position = target;
+        var waited = Stop;
         Stop = Route.State != TrafficLightColor.Green && Index == Route.Points.Length - 1;
-        if (!Stop) FindNextPoint();
+        if (Stop) return;
+        FindNextPoint();
+        // Setting off from the light, turned toward its way: is anyone in front now?
+        if (waited && !_removed) Bumper?.SetDrive();
     }
 
     /// <summary>Heads for the lane's next point, or at the lane's end takes a random next lane.</summary>

@@ -6,7 +6,7 @@ namespace Assets.Scripts.World.Vehicles;
 
 /// <summary>
 /// Puts the driving behaviour on every car model when it is made: the car, its bumper on the
-/// child "Bumper" (with a trigger box in front of the nose when the model brings none), the night
+/// child "Bumper" (with a trigger box over the car and ahead of its nose when the model brings none), the night
 /// light on the child "BakedLight", and the kind's top speed.
 /// </summary>
 public static class CarFitting
@@ -60,13 +60,15 @@ public static class CarFitting
         var bumperObject = model.Transform.Find("Bumper")?.SceneObject;
         if (bumperObject == null)
         {
+            // A car of 4 by 1.6 with the usual reach ahead.
             bumperObject = new SceneObject("Bumper", model.Transform);
             var box = bumperObject.AddComponent<BoxCollider>();
-            box.Center = new Vector3(-1.5f, 0.75f, 0);
-            box.Size = new Vector3(4f, 1.5f, 1.6f);
+            box.Center = new Vector3(-Bumper.ReachAhead / 2, 0.75f, 0);
+            box.Size = new Vector3(4f + Bumper.ReachAhead, 1.5f, 1.6f);
         }
         foreach (var box in bumperObject.GetComponents<BoxCollider>()) box.IsTrigger = true;
         var bumper = bumperObject.GetComponent<Bumper>() ?? bumperObject.AddComponent<Bumper>();
+        bumper.Box = bumperObject.GetComponent<BoxCollider>();
         bumper.Car = car;
         car.Bumper = bumper;
         car.BakedLight = model.Transform.FindDeep("BakedLight")?.SceneObject;

@@ -147,8 +147,27 @@ public partial class TrafficManager : Script
         }
     }
 
-    /// <summary>The first lane of the list that still exists and has no car.</summary>
-    public RoadRoute? GetFreeRoute() => RoadRoutes.FirstOrDefault(r => Alive(r) && r.Cars.Count == 0);
+    /// <summary>How near (in the ground plane) to a lane's start another car may be for a new car to start there.</summary>
+    public const float StartClearance = 10f;
+
+    /// <summary>
+    /// The first lane of the list that still exists, has no car, and has no car near its start:
+    /// the lanes of a junction start at one point, and a car made on top of another would drive
+    /// through it.
+    /// </summary>
+    public RoadRoute? GetFreeRoute() => RoadRoutes.FirstOrDefault(r => Alive(r) && r.Cars.Count == 0 && StartIsClear(r));
+
+    private bool StartIsClear(RoadRoute lane)
+    {
+        var start = lane.Transform.Position;
+        foreach (var car in _cars)
+        {
+            if (!Alive(car) || car.Removed) continue;
+            var p = car.Transform.Position;
+            if ((p.X - start.X) * (p.X - start.X) + (p.Z - start.Z) * (p.Z - start.Z) < StartClearance * StartClearance) return false;
+        }
+        return true;
+    }
 
     /// <summary>Shows or hides every car and switches the refresh on or off (the 5 s loop keeps running).</summary>
     public void Enable(bool value)

@@ -116,14 +116,12 @@ public class CollectorCar : VehicleButton
     public void Rob()
     {
         var credits = Takings();
-        var dialog = UI.Dialog;
+        var dialog = UI.TipDialog;
         if (dialog != null)
         {
-            // The reward dialog with the credits icon comes with the screens; the message dialog says it meanwhile.
-            dialog.Initialize(Localizer.Get("%Common.Collector%") + "\n" + Localizer.Get("%Common.Collector.Credits%", ((long)credits).ToPriceLong()),
-                DialogType.Reward, DialogResponse.Done);
+            dialog.Initialize("%Common.Collector%", DialogType.Reward, Pivot.Center, new Resources { Credits = (long)credits }, 0, 0, 0);
             UI.Navigator?.ReturnToMap();
-            UI.Navigator?.OpenDialog();
+            UI.Navigator?.OpenTipDialog();
         }
         ProfileHelper.AddCredits(credits, overflow: true);
         TaskScheduler.CreateTask(() => SetSpring(false), Id, RobDelay);

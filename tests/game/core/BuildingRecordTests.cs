@@ -121,7 +121,48 @@ public class BuildingRecordTests
     [InlineData("1,3,4,0,1,0,0,2.5,0,0,0,0,0")] // residents are whole
     [InlineData("1,3,4,0,0,0,0,0,0,0,0,0,0")] // level 0 has no catalogue record
     [InlineData("Castle,3,4,0,1,0,0,0,0,0,0,0,0")]
-    public void Damaged_comma_text_throws(string text) => Assert.ThrowsAny<Exception>(() => Building.Deserialize(text));
+    [InlineData("1,3,4,0,-5,0,0,0,0,0,0,0,0")] // below the first level
+    [InlineData("1,49,4,0,1,0,0,0,0,0,0,0,0")] // off the island
+    [InlineData("1,3,-1,0,1,0,0,0,0,0,0,0,0")]
+    [InlineData("1,3,4,0,1,9223372036854775807,0,0,0,0,0,0,0")] // a stamp beyond every date
+    [InlineData("1,3,4,0,1,0,0,99999999999999999999,0,0,0,0,0")] // beyond the whole numbers
+    [InlineData("1,3,4,0,4294967297,0,0,0,0,0,0,0,0")]
+    public void Damaged_comma_text_throws(string text) => Assert.Throws<ProfileFormatException>(() => Building.Deserialize(text));
+
+    [Theory]
+    [InlineData("3,19,26,0,1000000000,0,0,0,0,180,0,0")]
+    [InlineData("3,19,26,0,771751937,0,0,0,0,180,0,0")]
+    [InlineData("3,19,26,0,1073741825,0,0,0,0,180,0,0")]
+    [InlineData("3,19,26,0,2147483647,0,0,0,0,180,0,0")]
+    [InlineData("3,19,26,0,30,0,0,0,0,180,0,0")]
+    public void A_level_beyond_its_kinds_maximum_is_lowered_to_it_as_it_is_read(string text)
+    {
+        var office = Building.Deserialize(text);
+        var max = Buildings.GetParams(BuildingId.Office, 1).MaxLevel.Int;
+        Assert.Equal(max, office.Level);
+        Assert.Same(Buildings.GetParams(BuildingId.Office, max), office.Params);
+        Assert.Equal((new Position(19, 26), 0), (office.Position, office.Form)); // no office has form 180
+    }
+
+    [Theory]
+    [InlineData(BuildingId.Office, 2, 2)] // offices have three forms
+    [InlineData(BuildingId.Office, 3, 0)]
+    [InlineData(BuildingId.Road, 1, 0)] // roads have one
+    [InlineData(BuildingId.Office, -1, 0)]
+    [InlineData(BuildingId.Office, 70000, 0)]
+    public void A_form_the_kind_does_not_have_is_read_as_its_first(BuildingId id, int form, int read)
+    {
+        var text = $"{(int)id},3,4,0,1,0,0,0,0,{form},0,0,0";
+        Assert.Equal(read, Building.Deserialize(text).Form);
+    }
+
+    [Fact]
+    public void A_legacy_array_with_a_level_beyond_the_maximum_is_lowered_too()
+    {
+        var office = Building.FromJson(Array("3", "1", "2", "0", "1000000000", "0", "0", "0", "0", "0", "0", "0"));
+        Assert.Equal(BuildingId.Office, office.Id);
+        Assert.Equal(Buildings.GetParams(BuildingId.Office, 1).MaxLevel.Int, office.Level);
+    }
 
     [Fact]
     public void Setting_the_level_refreshes_the_record_changing_the_kind_does_not()
@@ -204,5 +245,5 @@ public class BuildingRecordTests
 
     [Fact]
     public void Legacy_building_without_a_readable_cell_fails_the_save() =>
-        Assert.ThrowsAny<Exception>(() => Building.FromJson(Array("2", "x", "9")));
+        Assert.Throws<ProfileFormatException>(() => Building.FromJson(Array("2", "x", "9")));
 }

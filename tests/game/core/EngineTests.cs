@@ -116,6 +116,63 @@ public sealed class EngineTests : IDisposable
         Assert.Equal("not a town", Prefs.GetString(Profile.SlotKey(0)));
     }
 
+    [Fact]
+    public void A_slot_whose_text_holds_a_byte_that_is_no_text_is_a_damaged_town_and_its_text_is_kept()
+    {
+        var fixture = Path.Combine(AppContext.BaseDirectory, "fixtures", "damaged-slot", "prefs.json");
+        File.Copy(fixture, Prefs.FilePath);
+        StartGame();
+
+        var dialog = UI.Dialog!;
+        Assert.True(dialog.Opened);
+        Assert.Equal("%Common.ProfileError%", dialog.Message);
+        Assert.True(Profile.Instance.IsError);
+        Assert.Contains("E#0", Profile.Instance.ErrorMessage);
+        Assert.Null(Profile.Instance.ErrorJson);
+        Assert.False(ScreenLock.Instance!.Collider!.Enabled);
+        Assert.NotEmpty(Assets.Scripts.World.WorldBuilder.Instance!.Platforms);
+
+        // The player starts again: the first save keeps the damaged slot's bytes under its backup key.
+        var damaged = Prefs.GetValue(Profile.SlotKey(0))!;
+        Assert.False(damaged.IsText);
+        dialog.Cancel();
+        Assert.True(UI.Map!.Opened);
+        Profile.Instance.Buildings.Add(new Building { Id = BuildingId.House, Level = 1, State = BuildingState.Ready, Position = new Position(24, 24) });
+        Profile.Instance.Save();
+        Prefs.Reload();
+        Assert.Equal(damaged, Prefs.GetValue(Profile.SlotKey(0) + Profile.DamagedSuffix));
+        // The file holds the slot's stored bytes as they were, the byte that is no text included.
+        var quoted = File.ReadAllBytes(fixture)[11..^2];
+        Assert.True(File.ReadAllBytes(Prefs.FilePath).AsSpan().IndexOf(quoted) > 0);
+        Assert.Single(Profile.LoadReturn(0).Buildings);
+    }
+
+    [Theory]
+    [InlineData("{ \"E#0\": ")]
+    [InlineData("[\"not a store\"]")]
+    public void A_store_that_could_not_be_read_is_told_to_the_player_with_where_it_was_kept(string content)
+    {
+        File.WriteAllText(Prefs.FilePath, content);
+        StartGame();
+
+        var kept = Prefs.SetAsidePath!;
+        Assert.Equal(content, File.ReadAllText(kept));
+        var dialog = UI.Dialog!;
+        Assert.True(dialog.Opened);
+        Assert.Equal((DialogType.Error, DialogResponse.Done), (dialog.Type, dialog.Response));
+        Assert.Equal(Localizer.Get("%Common.StoreUnreadable%", kept), dialog.Body!.Text);
+        Assert.Contains(kept, dialog.Body.Text);
+        Assert.False(UI.Hello!.Opened);
+
+        // Then the new town starts as any new town does, and a later start does not tell it again.
+        dialog.Confirm();
+        _app.Frames(2);
+        Assert.True(UI.Hello!.Opened);
+        Assert.False(UI.Dialog!.Opened);
+        Engine.Instance!.Play();
+        Assert.False(UI.Dialog!.Opened);
+    }
+
     [Theory]
     [InlineData(9, false)]
     [InlineData(11, true)]

@@ -103,6 +103,26 @@ public sealed class ExtensionsTests : IDisposable
         Assert.Equal(singleText, label.Text);
     }
 
+    // A float keeps seven digits; a count or an amount handed over as an int, a long or a
+    // double must still show every digit.
+    [Theory]
+    [InlineData(16777217, "16777217")]
+    [InlineData(-1234567890123L, "-1234567890123")]
+    [InlineData(123456.75, "123456.75")]
+    [InlineData(-0.5, "-0.5")]
+    public void Whole_and_double_numbers_keep_every_digit(object value, string text)
+    {
+        CultureInfo.CurrentCulture = new CultureInfo("ru-RU");
+        var label = NewLabel();
+        switch (value)
+        {
+            case int i: label.SetText(i); break;
+            case long l: label.SetText(l); break;
+            default: label.SetText((double)value); break;
+        }
+        Assert.Equal(text, label.Text);
+    }
+
     [Theory]
     [InlineData("%Common.Level% {0}", new object[] { 12 }, "English", "Level 12")]
     [InlineData("%Common.Level% {0}", new object[] { 12 }, "Russian", "Уровень 12")]

@@ -166,7 +166,7 @@ public class JsonBinaryFormTests
     [InlineData("00", "Error deserializing JSON. Unknown tag: 0")]
     [InlineData("0101000000FF", "Error deserializing JSON. Unknown tag: 255")]
     public void An_unknown_tag_fails_with_its_number(string hex, string message) =>
-        Assert.Equal(message, Assert.Throws<InvalidDataException>(() => Read(hex)).Message);
+        Assert.Equal(message, Assert.Throws<JsonFormatException>(() => Read(hex)).Message);
 
     [Theory]
     [InlineData("")]
@@ -176,7 +176,7 @@ public class JsonBinaryFormTests
     [InlineData("0201000000")]     // object of 1 with nothing left
     [InlineData("0201000000016B")] // member key without its node
     public void Data_that_ends_inside_a_node_fails(string hex) =>
-        Assert.Throws<EndOfStreamException>(() => JNode.ReadFrom(new OneWayStream(Convert.FromHexString(hex))));
+        Assert.Throws<JsonFormatException>(() => JNode.ReadFrom(new OneWayStream(Convert.FromHexString(hex))));
 
     [Theory]
     [InlineData("01FFFFFF7F", "2147483647 array items cannot fit")]
@@ -186,7 +186,7 @@ public class JsonBinaryFormTests
     [InlineData("03FFFFFFFFFF01", "Bad text length")]
     public void Counts_that_cannot_fit_the_data_fail_before_anything_is_made(string hex, string message)
     {
-        var e = Assert.Throws<InvalidDataException>(() => Read(hex));
+        var e = Assert.Throws<JsonFormatException>(() => Read(hex));
         Assert.Contains(message, e.Message);
     }
 
@@ -194,7 +194,7 @@ public class JsonBinaryFormTests
     public void A_lying_text_length_on_an_unseekable_stream_fails_without_taking_its_memory()
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
-        Assert.ThrowsAny<EndOfStreamException>(() => JNode.ReadFrom(new OneWayStream(Convert.FromHexString("03FFFFFFFF07616263"))));
+        Assert.Throws<JsonFormatException>(() => JNode.ReadFrom(new OneWayStream(Convert.FromHexString("03FFFFFFFF07616263"))));
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 10_000_000);
     }
 
@@ -205,9 +205,9 @@ public class JsonBinaryFormTests
         var deep = new byte[100000 * 5 + 2];
         for (var i = 0; i < 100000; i++) { deep[i * 5] = 1; deep[i * 5 + 1] = 1; }
         deep[^2] = 3;
-        var e = Assert.Throws<InvalidDataException>(() => JNode.FromBinary(deep));
+        var e = Assert.Throws<JsonFormatException>(() => JNode.FromBinary(deep));
         Assert.Contains("deeper than 64", e.Message);
-        Assert.Throws<InvalidDataException>(() => JNode.ReadFrom(new OneWayStream(deep)));
+        Assert.Throws<JsonFormatException>(() => JNode.ReadFrom(new OneWayStream(deep)));
     }
 
     [Fact]
@@ -235,7 +235,7 @@ public class JsonBinaryFormTests
         using var packed = new MemoryStream();
         using (var bzip = new ICSharpCode.SharpZipLib.BZip2.BZip2OutputStream(packed, 9) { IsStreamOwner = false })
             bzip.Write(bytes);
-        var e = Assert.Throws<InvalidDataException>(() => JNode.FromCompressedBase64(Convert.ToBase64String(packed.ToArray())));
+        var e = Assert.Throws<JsonFormatException>(() => JNode.FromCompressedBase64(Convert.ToBase64String(packed.ToArray())));
         Assert.Contains("unpacks to more than", e.Message);
     }
 
@@ -244,17 +244,43 @@ public class JsonBinaryFormTests
     [InlineData("QUJD=")]
     public void Text_that_is_not_base64_fails_with_a_format_error(string text)
     {
-        Assert.Throws<FormatException>(() => JNode.FromBase64(text));
-        Assert.Throws<FormatException>(() => JNode.FromCompressedBase64(text));
+        Assert.Throws<JsonFormatException>(() => JNode.FromBase64(text));
+        Assert.Throws<JsonFormatException>(() => JNode.FromCompressedBase64(text));
     }
 
     [Fact]
     public void Bytes_that_are_not_bzip2_fail_with_a_format_error()
     {
-        Assert.Throws<InvalidDataException>(() => JNode.FromCompressedBase64(Town().ToBase64()));
+        Assert.Throws<JsonFormatException>(() => JNode.FromCompressedBase64(Town().ToBase64()));
         var packed = Convert.FromBase64String(Town().ToCompressedBase64());
         packed[20] ^= 0x55; // damaged inside the block: its checksum no longer matches
-        Assert.Throws<InvalidDataException>(() => JNode.FromCompressedBase64(Convert.ToBase64String(packed)));
+        Assert.Throws<JsonFormatException>(() => JNode.FromCompressedBase64(Convert.ToBase64String(packed)));
+    }
+
+    /// <summary>Cuts and bit flips all through the first block of a bzip2 stream, which begins "BZh91AY&amp;SY".</summary>
+    public static TheoryData<string, int> DamagedFirstBlocks()
+    {
+        var length = Convert.FromBase64String(Town().ToCompressedBase64()).Length;
+        var cases = new SortedSet<(string Damage, int At)>();
+        foreach (var at in new[] { 4, 10, 14, 16, 18, 20, 24, 32, 40, length / 2, length - 11, length - 5 })
+        {
+            cases.Add(("cut", at));
+            cases.Add(("flip", at));
+        }
+        for (var at = 10; at < length - 10; at += 3) cases.Add(("flip", at));
+        var data = new TheoryData<string, int>();
+        foreach (var (damage, at) in cases) data.Add(damage, at);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFirstBlocks))]
+    public void A_bzip2_stream_cut_or_flipped_inside_its_first_block_fails_with_the_readers_error(string damage, int at)
+    {
+        var packed = Convert.FromBase64String(Town().ToCompressedBase64());
+        Assert.Equal("BZh91AY&SY", Encoding.ASCII.GetString(packed, 0, 10));
+        var bad = damage == "cut" ? packed[..at] : packed.Select((b, i) => i == at ? (byte)(b ^ 0x10) : b).ToArray();
+        Assert.Throws<JsonFormatException>(() => JNode.FromCompressedBase64(Convert.ToBase64String(bad)));
     }
 
     [Fact]
@@ -262,7 +288,7 @@ public class JsonBinaryFormTests
     {
         var packed = Convert.FromBase64String(Town().ToCompressedBase64());
         var cut = Convert.ToBase64String(packed[..(packed.Length - 12)]);
-        Assert.ThrowsAny<IOException>(() => JNode.FromCompressedBase64(cut));
+        Assert.Throws<JsonFormatException>(() => JNode.FromCompressedBase64(cut));
     }
 
     [Fact]

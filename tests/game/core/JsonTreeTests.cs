@@ -138,9 +138,12 @@ public class JsonTreeTests
     [InlineData("{\"a\": }")]
     [InlineData("[1, 2")]
     [InlineData("[1] [2]")]
-    public void Malformed_json_text_fails(string json) => Assert.ThrowsAny<JsonException>(() => JNode.Parse(json));
+    [InlineData("\"\\uD800\"")] // a lone surrogate stands for no character
+    [InlineData("[\"a\\uDC00b\"]")]
+    [InlineData("{\"\\uD800\": 1}")]
+    public void Malformed_json_text_fails(string json) => Assert.Throws<JsonFormatException>(() => JNode.Parse(json));
 
     [Fact]
     public void Json_text_nested_too_deeply_fails_cleanly() =>
-        Assert.ThrowsAny<JsonException>(() => JNode.Parse(new string('[', 100000) + new string(']', 100000)));
+        Assert.Throws<JsonFormatException>(() => JNode.Parse(new string('[', 100000) + new string(']', 100000)));
 }

@@ -58,7 +58,11 @@ public class PlatformDataTests
     [InlineData("1.x")]
     [InlineData("1.0.oak")]
     [InlineData("")]
-    public void Damaged_cell_text_throws(string text) => Assert.ThrowsAny<Exception>(() => PlatformData.Deserialize(text));
+    [InlineData("1.3")] // a land variant without a model
+    [InlineData("2.-1")]
+    [InlineData("3.0")] // no such ground
+    [InlineData("1.0.99999999999")]
+    public void Damaged_cell_text_throws(string text) => Assert.Throws<ProfileFormatException>(() => PlatformData.Deserialize(text));
 
     [Theory]
     [InlineData("1.2.5", "1.2.5")]

@@ -40,7 +40,7 @@ public class PlayerRecordsTests
 
     [Fact]
     public void Settings_in_the_long_form_fail_when_a_key_is_missing() =>
-        Assert.ThrowsAny<ArgumentException>(() => Settings.FromJson(Tree("""{"Effects":"True"}""")));
+        Assert.Throws<ProfileFormatException>(() => Settings.FromJson(Tree("""{"Effects":"True"}""")));
 
     [Theory]
     [InlineData("1", true)]
@@ -111,7 +111,7 @@ public class PlayerRecordsTests
     [InlineData("""{"Stage":"3", "MaxStage":"7", "Game":"True", "Round":"False", "Luck":"True", "Rate":"2.5"}""")]
     [InlineData("""{"Stage":"3", "MaxStage":"7", "Game":"yes", "Round":"False", "Luck":"True", "Rate":"2.5", "Time":"12/26/2016 17:05:00"}""")]
     public void A_damaged_casino_record_fails(string json) =>
-        Assert.ThrowsAny<Exception>(() => CasinoData.FromJson(Tree(json)));
+        Assert.Throws<ProfileFormatException>(() => CasinoData.FromJson(Tree(json)));
 
     [Fact]
     public void A_fresh_casino_record_is_all_zero_and_the_earliest_time()
@@ -129,7 +129,7 @@ public class PlayerRecordsTests
         var back = PawnshopData.FromJson(json);
         Assert.Equal((SupportedType.Long, -3L), (back.GoldKeys!.Type, back.GoldKeys.Long));
         Assert.Equal((SupportedType.Float, 2.5f), (back.ExchangeSlots!.Type, back.ExchangeSlots.Float));
-        Assert.ThrowsAny<Exception>(() => PawnshopData.FromJson(Tree("""{"GoldKeys":[ "1", "1" ]}""")));
+        Assert.Throws<ProfileFormatException>(() => PawnshopData.FromJson(Tree("""{"GoldKeys":[ "1", "1" ]}""")));
     }
 
     [Fact]
@@ -151,7 +151,7 @@ public class PlayerRecordsTests
         var counts = BitTicketSecurityData.FromJson(Tree("""{"InvitesReceived":[ "0", "1" ], "Day":[ "1", "1" ], "Count":[ "0", "1" ]}"""));
         Assert.Empty(counts.TicketsSent);
         Assert.Empty(counts.InvitesSent);
-        Assert.ThrowsAny<Exception>(() => BitTicketSecurityData.FromJson(Tree("""{"InvitesReceived":[ "0", "1" ]}""")));
+        Assert.Throws<ProfileFormatException>(() => BitTicketSecurityData.FromJson(Tree("""{"InvitesReceived":[ "0", "1" ]}""")));
     }
 
     [Fact]
@@ -175,7 +175,7 @@ public class PlayerRecordsTests
     [InlineData("""[]""")]
     [InlineData("""{"Eggs":""")]
     public void A_damaged_easter_record_fails(string text) =>
-        Assert.ThrowsAny<Exception>(() => EasterEventData.FromJsonText(text));
+        Assert.Throws<ProfileFormatException>(() => EasterEventData.FromJsonText(text));
 
     [Fact]
     public void The_daily_task_round_trips_by_name_in_the_invariant_culture() => InGerman(() =>
@@ -194,7 +194,7 @@ public class PlayerRecordsTests
     {
         var task = EverydayTask.FromJson(Tree("""{"Type":"WatchAds", "Day":"3", "SavedState":"0", "Target":"5"}"""));
         Assert.False(task.Completed);
-        Assert.ThrowsAny<Exception>(() => EverydayTask.FromJson(Tree("""{"Type":"Dance", "Day":"3", "SavedState":"0", "Target":"5"}""")));
+        Assert.Throws<ProfileFormatException>(() => EverydayTask.FromJson(Tree("""{"Type":"Dance", "Day":"3", "SavedState":"0", "Target":"5"}""")));
     }
 
     [Fact]

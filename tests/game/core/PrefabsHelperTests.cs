@@ -38,11 +38,26 @@ public sealed class PrefabsHelperTests : IDisposable
             Templates.Register("Prefabs/" + PrefabsHelper.Fallback, o => new SceneObject("Walls", o.Transform));
     }
 
-    [Fact]
-    public void A_template_is_made_under_the_parent_named_by_its_name_at_scale_one()
+    // The world's models and the screens' pieces are made by two entries that must behave alike.
+    private static readonly Func<string, Transform?, SceneObject>[] Makers = [PrefabsHelper.Instantiate, TemplateLoader.Instantiate];
+
+    public static TheoryData<int> Entries => new(0, 1);
+
+    public static TheoryData<int, string> EntriesAndBadNames()
+    {
+        var data = new TheoryData<int, string>();
+        foreach (var entry in new[] { 0, 1 })
+            foreach (var name in new[] { "Tests/NoSuchModel", "Tests/Broken" })
+                data.Add(entry, name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Entries))]
+    public void A_template_is_made_under_the_parent_named_by_its_name_at_scale_one(int entry)
     {
         var parent = new SceneObject("Cell");
-        var made = PrefabsHelper.Instantiate("Tests/Kiosk", parent.Transform);
+        var made = Makers[entry]("Tests/Kiosk", parent.Transform);
         Assert.Equal("Tests/Kiosk", made.Name);
         Assert.Same(parent.Transform, made.Transform.Parent);
         Assert.Equal(Vector3.One, made.Transform.LocalScale);
@@ -51,13 +66,12 @@ public sealed class PrefabsHelperTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Tests/NoSuchModel")]
-    [InlineData("Tests/Broken")]
-    public void A_missing_or_failing_template_gives_the_house_model(string name)
+    [MemberData(nameof(EntriesAndBadNames))]
+    public void A_missing_or_failing_template_gives_the_house_model(int entry, string name)
     {
         RegisterHouse();
         var parent = new SceneObject("Cell");
-        var made = PrefabsHelper.Instantiate(name, parent.Transform);
+        var made = Makers[entry](name, parent.Transform);
         Assert.Equal("Buildings/House/House1C", made.Name);
         Assert.Same(parent.Transform, made.Transform.Parent);
         Assert.Equal(Vector3.One, made.Transform.LocalScale);

@@ -173,6 +173,30 @@ public sealed class ProfileJsonTests : IDisposable
         { "ETA", "{\"Type\":\"Nothing\"}", false },
     };
 
+    public static TheoryData<string, string, string> Refusals() => new()
+    {
+        { "PTS", string.Join(",", Enumerable.Repeat("0", 2400)), "PTS holds 2400 cells instead of 2401" },
+        { "PTS", "0,1.7," + string.Join(",", Enumerable.Repeat("0", 2399)), "PTS, cell 1: The cell's variant 7 has no model" },
+        { "BUI", "[\"1,3,4,0,1,0,0,0,0,0,0,0,0\", \"1,60,4,0,1,0,0,0,0,0,0,0,0\"]", "BUI, building 1: A building stands outside the island, at (60, 4)" },
+        { "BUI", "[\"1,3,4,0,0,0,0,0,0,0,0,0,0\"]", "BUI, building 0: A Road has level 0" },
+        { "TLM", "ten", "TLM is not a whole number: \"ten\"" },
+        { "TSK", "{\"a\": [\"Build3Roads\"]}", "TSK is not a text" },
+        { "PSD", "broken", "PSD: GoldKeys" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_tree_that_does_not_read_fails_with_the_member_and_what_was_wrong(string key, string value, string message)
+    {
+        var tree = NewTownTree();
+        tree[key] = value.StartsWith('[') || value.StartsWith('{') ? JNode.Parse(value) : value;
+        Assert.Contains(message, Assert.Throws<ProfileFormatException>(() => Profile.FromJson(tree)).Message);
+    }
+
+    [Fact]
+    public void A_tree_that_is_no_object_is_no_town() =>
+        Assert.Contains("not a JSON object", Assert.Throws<ProfileFormatException>(() => Profile.FromJson(new JArray())).Message);
+
     [Theory]
     [MemberData(nameof(Members))]
     public void Only_the_four_fallback_records_may_fail_without_failing_the_read(string key, string value, bool reads)
@@ -182,7 +206,7 @@ public sealed class ProfileJsonTests : IDisposable
 
         if (!reads)
         {
-            Assert.ThrowsAny<Exception>(() => Profile.FromJson(tree));
+            Assert.Throws<ProfileFormatException>(() => Profile.FromJson(tree));
             return;
         }
         var town = Profile.FromJson(tree);
@@ -330,6 +354,8 @@ public sealed class ProfileJsonTests : IDisposable
     [InlineData("Platforms")]
     [InlineData("PawnshopData")]
     [InlineData("Energy")]
+    [InlineData("Exp")]
+    [InlineData("Rated")]
     public void A_broken_member_of_the_long_key_form_fails_the_read(string key)
     {
         var tree = OldTown();
@@ -337,8 +363,10 @@ public sealed class ProfileJsonTests : IDisposable
         {
             "Platforms" => new JArray(), // fewer than the grid's cells
             "Energy" => UnknownKind(),
+            "Exp" => JNode.Parse("[\"lots\", \"3\"]"), // a text where a number belongs
+            "Rated" => JNode.Parse("[\"1\", \"1\"]"), // a number where a flag belongs
             _ => "broken",
         };
-        Assert.ThrowsAny<Exception>(() => Profile.FromJson(tree));
+        Assert.Throws<ProfileFormatException>(() => Profile.FromJson(tree));
     }
 }

@@ -110,6 +110,8 @@ public sealed class ProfileRepairTests : IDisposable
         // nothing gained: nothing changes
         { 3, 3, "", 0, 3 },
         { 3, 7, "", 0, 7 },
+        // a stored maximum beyond the int range is beyond every level
+        { 10, 3000000000, "", 0, 3000000000 },
     };
 
     [Theory]

@@ -1,5 +1,6 @@
 using Assets.Scripts;
 using Assets.Scripts.Common;
+using Assets.Scripts.Data;
 using Assets.Scripts.Enums;
 using Brixley.Runtime.Device;
 using Brixley.Runtime.Scene;
@@ -76,6 +77,8 @@ public sealed class ProfileSlotTests : IDisposable
         Assert.False(town.IsError);
         Assert.Equal(0, town.Slot);
         Assert.False(Prefs.HasKey("E#0"));
+        Assert.True(_run.WasLogged(LogKind.Log, "No town in slot 0: a new town was started."));
+        Assert.False(_run.WasLogged(LogKind.Log, "Game successfully loaded from slot: 0"));
     }
 
     [Fact]
@@ -191,7 +194,8 @@ public sealed class ProfileSlotTests : IDisposable
         Assert.Equal(100000L, town.Resources.Credits.Long);
         Assert.Equal(0, town.Slot);
         Assert.True(_run.WasLogged(LogKind.Error, "Loading profile error."));
-        Assert.True(_run.WasLogged(LogKind.Log, "Game successfully loaded from slot: 0"));
+        Assert.True(_run.WasLogged(LogKind.Log, "The town in slot 0 could not be read: a new town was started."));
+        Assert.False(_run.WasLogged(LogKind.Log, "Game successfully loaded from slot: 0"));
         if (treeReadable)
         {
             Assert.NotNull(town.ErrorJson);
@@ -304,6 +308,56 @@ public sealed class ProfileSlotTests : IDisposable
         Assert.Single(Profile.Load(0).Buildings);
     }
 
+    [Fact]
+    public void With_a_key_that_is_no_text_in_the_store_the_next_save_keeps_every_other_key()
+    {
+        TownWithAHouse().Save();
+        Prefs.SetString("finishedTown0", "an archived town");
+        Prefs.SetInt("finishedTownsCount", 1);
+        Prefs.Flush();
+        // A first key whose name holds a byte that is no UTF-8.
+        var file = File.ReadAllBytes(Prefs.FilePath);
+        var member = "\n  \"E#?\": \"lost\","u8.ToArray();
+        member[Array.IndexOf(member, (byte)'?')] = 0xFF;
+        File.WriteAllBytes(Prefs.FilePath, [.. file[..1], .. member, .. file[1..]]);
+        _run.Restart();
+
+        var town = Profile.Load(0);
+        Assert.False(town.IsError);
+        Assert.True(_run.WasLogged(LogKind.Warning, "not valid text and were dropped"));
+        town.Buildings.Add(FreshRun.Placed(BuildingId.Road, 21, 20));
+        town.Save();
+
+        _run.Restart();
+        Assert.Equal(["E#0", "finishedTown0", "finishedTownsCount"], Prefs.Keys.Order());
+        Assert.Equal(("an archived town", 1), (Prefs.GetString("finishedTown0"), Prefs.GetInt("finishedTownsCount")));
+        Assert.Equal(2, Profile.Load(0).Buildings.Count);
+    }
+
+    [Fact]
+    public void A_slot_whose_stored_bytes_are_no_text_is_a_damaged_town_whose_bytes_are_kept_exactly()
+    {
+        TownWithAHouse().Save();
+        var file = File.ReadAllBytes(Prefs.FilePath);
+        file[Array.IndexOf(file, (byte)':') + 100] = 0xC3; // a character cut short inside the slot's text
+        File.WriteAllBytes(Prefs.FilePath, file);
+        _run.Restart();
+
+        var stored = Prefs.GetValue("E#0")!;
+        var town = Profile.Load(0);
+        Assert.True(town.IsError);
+        Assert.Null(town.ErrorJson);
+        Assert.Empty(town.Buildings);
+        Assert.True(_run.WasLogged(LogKind.Error, "Loading profile error."));
+
+        town.IsError = false;
+        town.Buildings.Add(FreshRun.Placed(BuildingId.House, 10, 10));
+        town.Save();
+        _run.Restart();
+        Assert.Equal(stored, Prefs.GetValue("E#0.damaged"));
+        Assert.Single(Profile.Load(0).Buildings);
+    }
+
     [Theory]
     [InlineData(10, 9)]
     [InlineData(123, 9)]
@@ -374,7 +428,7 @@ public sealed class ProfileSlotTests : IDisposable
         Assert.Same(town, Profile.Instance);
         Assert.Single(town.Buildings);
 
-        Assert.ThrowsAny<Exception>(() => Profile.Load("{\"UID\": "));
-        Assert.ThrowsAny<Exception>(() => Profile.LoadCompressed("not compressed"));
+        Assert.Throws<ProfileFormatException>(() => Profile.Load("{\"UID\": "));
+        Assert.Throws<ProfileFormatException>(() => Profile.LoadCompressed("not compressed"));
     }
 }

@@ -339,7 +339,7 @@ public class ProtectedValueTests
     [Fact]
     public void FromJson_of_an_unknown_kind_fails_with_the_node_text()
     {
-        var e = Assert.Throws<NotSupportedException>(() => ProtectedValue.FromJson(JNode.Parse("[\"x\", \"7\"]")));
+        var e = Assert.Throws<ValueFormatException>(() => ProtectedValue.FromJson(JNode.Parse("[\"x\", \"7\"]")));
         Assert.Equal("[ \"x\", \"7\" ]", e.Message);
     }
 
@@ -349,8 +349,11 @@ public class ProtectedValueTests
     [InlineData("[\"yes\", \"0\"]")]
     [InlineData("[\"x\", \"2\"]")]
     [InlineData("[\"5\", \"one\"]")]
+    [InlineData("[\"99999999999999999999\", \"1\"]")]
+    [InlineData("[\"5\"]")]
+    [InlineData("\"5\"")]
     public void FromJson_of_text_that_does_not_parse_fails(string json) =>
-        Assert.Throws<FormatException>(() => ProtectedValue.FromJson(JNode.Parse(json)));
+        Assert.Throws<ValueFormatException>(() => ProtectedValue.FromJson(JNode.Parse(json)));
 
     [Theory]
     [InlineData(SupportedType.Long, "0500000000000000", "5", false)]
@@ -369,5 +372,5 @@ public class ProtectedValueTests
     [InlineData(SupportedType.Bool, "")]
     [InlineData((SupportedType)9, "00")]
     public void Restore_refuses_bytes_that_do_not_fit_the_kind(SupportedType kind, string hex) =>
-        Assert.Throws<FormatException>(() => ProtectedValue.Restore(kind, Convert.FromHexString(hex)));
+        Assert.Throws<ValueFormatException>(() => ProtectedValue.Restore(kind, Convert.FromHexString(hex)));
 }

@@ -54,7 +54,7 @@ public class ResourcesTests
         var json = new Resources().ToJson();
         var broken = new JObject();
         foreach (var member in json.Members.Where(m => m.Key != "GoldKeys")) broken.Add(member.Key, member.Value);
-        Assert.ThrowsAny<Exception>(() => Resources.FromJson(broken));
+        Assert.Throws<ProfileFormatException>(() => Resources.FromJson(broken));
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public class SecureStorageTests
         Assert.Equal("-12", StoredOnDisk(SecureStorage.EncodeKey("AdForcedCount")));
         Assert.Equal(-12, SecureStorage.GetInt("AdForcedCount"));
         SecureStorage.SetString("AdForcedCount", "many");
-        Assert.Throws<FormatException>(() => SecureStorage.GetInt("AdForcedCount"));
+        Assert.Throws<TextCodecException>(() => SecureStorage.GetInt("AdForcedCount"));
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public class SecureStorageTests
             Assert.Equal(new DateTime(2016, 12, 26, 17, 5, 0), SecureStorage.GetDateTime("TownViewTime"));
             Assert.Contains("GetDateTime by key TownViewTime = 12/26/2016 17:05:00", logged);
             SecureStorage.SetString("TownViewTime", "soon");
-            Assert.Throws<FormatException>(() => SecureStorage.GetDateTime("TownViewTime"));
+            Assert.Throws<TextCodecException>(() => SecureStorage.GetDateTime("TownViewTime"));
         }
         finally
         {

@@ -44,8 +44,8 @@ public class TextCodecsTests
     [Fact]
     public void B64X_failures()
     {
-        Assert.Throws<FormatException>(() => B64X.Decrypt("not base64!", "key"));
-        Assert.Throws<FormatException>(() => B64X.Decode("%%%"));
+        Assert.Throws<TextCodecException>(() => B64X.Decrypt("not base64!", "key"));
+        Assert.Throws<TextCodecException>(() => B64X.Decode("%%%"));
         Assert.Throws<ArgumentException>(() => B64X.Encrypt("x", ""));
     }
 
@@ -66,8 +66,22 @@ public class TextCodecsTests
     [Fact]
     public void GZip_failures()
     {
-        Assert.Throws<FormatException>(() => GZip.Decompress("not base64!"));
-        Assert.Throws<InvalidDataException>(() => GZip.Decompress(Convert.ToBase64String(Encoding.UTF8.GetBytes("plain text, not gzip"))));
+        Assert.Throws<TextCodecException>(() => GZip.Decompress("not base64!"));
+        Assert.Throws<TextCodecException>(() => GZip.Decompress(Convert.ToBase64String(Encoding.UTF8.GetBytes("plain text, not gzip"))));
+    }
+
+    [Fact]
+    public void GZip_refuses_data_that_unpacks_beyond_its_cap_without_taking_the_memory()
+    {
+        // 17 MiB of zeros pack into some 17 kB.
+        using var packed = new MemoryStream();
+        using (var gzip = new System.IO.Compression.GZipStream(packed, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
+            gzip.Write(new byte[GZip.MaxUnpackedBytes + 1024 * 1024]);
+        var data = Convert.ToBase64String(packed.ToArray());
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var e = Assert.Throws<TextCodecException>(() => GZip.Decompress(data));
+        Assert.Contains("unpacks to more than", e.Message);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 3L * GZip.MaxUnpackedBytes);
     }
 
     [Fact]
@@ -100,8 +114,8 @@ public class TextCodecsTests
     {
         Assert.Equal("ab", AES.Decrypt(AES.Encrypt("ab\0\0", "pw"), "pw"));
         Assert.Equal(AES.KeyLength, 128);
-        Assert.Throws<FormatException>(() => AES.Decrypt("not base64!", "pw"));
-        Assert.Throws<CryptographicException>(() => AES.Decrypt(Convert.ToBase64String(new byte[5]), "pw"));
+        Assert.Throws<TextCodecException>(() => AES.Decrypt("not base64!", "pw"));
+        Assert.Throws<TextCodecException>(() => AES.Decrypt(Convert.ToBase64String(new byte[5]), "pw"));
     }
 
     [Fact]

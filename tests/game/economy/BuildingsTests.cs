@@ -1,3 +1,4 @@
+using Assets.Scripts;
 using Assets.Scripts.Common;
 using Assets.Scripts.Data;
 using Assets.Scripts.Enums;
@@ -38,6 +39,32 @@ public class BuildingCurveTests
     [InlineData(10, 7 + 9 * 3 + 11 * 7)] // floor(k / 5) over k = 2..10 sums to 7
     public void Curve_adds_its_increment_and_the_fifth_level_bonus(long level, long expected) =>
         Assert.Equal(expected, Buildings.Curve(level, 7, 3, 11));
+
+    [Theory]
+    [InlineData(1000, 500, 250)]
+    [InlineData(7, 3, 11)]
+    [InlineData(-40, 9, -2)]
+    [InlineData(long.MaxValue / 3, long.MaxValue / 7, long.MaxValue / 11)] // sums that wrap around
+    public void Curve_is_the_sum_of_its_steps_at_every_level(long value, long inc, long x5Bonus)
+    {
+        // The defining sum, one level at a time.
+        var sum = value;
+        for (var level = 1L; level <= 200_000; level++)
+        {
+            if (level > 1) sum = unchecked(sum + inc + x5Bonus * (level / 5));
+            if (level < 2000 || level % 997 == 0) Assert.Equal(sum, Buildings.Curve(level, value, inc, x5Bonus));
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 10, 11)] // ten levels, one of them a tenth
+    [InlineData(9, 10, 2)]
+    [InlineData(10, 29, 20)]
+    [InlineData(3, 3, 0)]
+    [InlineData(5, 2, -3)]
+    [InlineData(0, 4998, 4998 + 499)]
+    public void Level_up_keys_are_one_a_level_and_one_more_a_tenth_level(int previous, int level, int keys) =>
+        Assert.Equal(keys, ProfileHelper.LevelUpKeys(previous, level));
 
     [Theory]
     [InlineData(4000, 1, 4000)]

@@ -13,6 +13,7 @@ public sealed class CinemaEasterTests : IDisposable
     private readonly EconomyFixture _town = new(new DateTime(2025, 4, 20, 10, 0, 0, DateTimeKind.Utc));
     private readonly EggCounter _counter;
     private readonly Dialog _dialog;
+    private readonly TipDialog _reward;
 
     /// <summary>The egg exchange's counter, every count shown written down.</summary>
     private sealed class EggCounter : ExchangeEasterEggs
@@ -27,6 +28,10 @@ public sealed class CinemaEasterTests : IDisposable
         var ui = new SceneObject("Screens");
         UI.ExchangeEasterEggs = _counter = ui.AddComponent<EggCounter>();
         UI.Dialog = _dialog = ui.AddComponent<Dialog>();
+        UI.TipDialog = _reward = ui.AddComponent<TipDialog>();
+        _reward.Body = new SceneObject("Body", ui.Transform).AddComponent<Brixley.Runtime.Ui.Label>();
+        _reward.Icons = new SceneObject("Icons", ui.Transform).Transform;
+        Assets.Scripts.Content.Screens.Kit.RegisterTemplates();
         for (var i = 0; i < 5; i++) _town.Profile.CinemaTimes.Add(0L);
     }
 
@@ -34,6 +39,7 @@ public sealed class CinemaEasterTests : IDisposable
     {
         UI.ExchangeEasterEggs = null;
         UI.Dialog = null;
+        UI.TipDialog = null;
         EasterEvent.IsEaster = false;
         BuildingPage.AdWatched = false;
         _town.Dispose();
@@ -80,8 +86,13 @@ public sealed class CinemaEasterTests : IDisposable
         Assert.Equal(8, record.Eggs.Int);
         Assert.Equal([(7, false)], _counter.Counts);
         Assert.Equal([EasterEvent.PanelTime], _town.Map.PanelDelays);
-        Assert.True(_dialog.Opened);
-        Assert.Equal(DialogType.Reward, _dialog.Type);
+        Assert.True(_reward.Opened);
+        Assert.False(_dialog.Opened);
+        Assert.Equal("A gift from the town's game master has arrived.", _reward.Body!.Text);
+        var icons = _reward.Icons!.Children.Select(icon =>
+            icon.SceneObject.GetComponentInChildren<Brixley.Runtime.Ui.Sprite>(true)!.SpriteName + "=" +
+            icon.SceneObject.GetComponentInChildren<Brixley.Runtime.Ui.Label>(true)!.Text);
+        Assert.Equal(["EasterEgg=3"], icons);
         _town.App.Seconds(1.05);
         Assert.Equal([(7, false), (8, true)], _counter.Counts);
         Assert.Contains("KeyUp", _town.Sounds);
@@ -165,15 +176,20 @@ public sealed class CinemaEasterTests : IDisposable
     }
 
     [Fact]
-    public void A_watched_video_is_counted_and_opens_the_reward_chooser_half_a_second_later()
+    public void A_watched_video_closes_the_building_page_is_counted_and_opens_the_reward_chooser_half_a_second_later()
     {
         var chooser = new SceneObject("SelectReward").AddComponent<SelectReward>();
         UI.SelectReward = chooser;
+        var page = new SceneObject("BuildingPage").AddComponent<BuildingPage>();
+        UI.BuildingPage = page;
         UI.Navigator = new SceneObject("Navigator").AddComponent<Navigator>();
         var start = _town.App.Clock.UtcNow;
         try
         {
+            page.Open();
+            Assert.True(page.Opened);
             Cinema.ShowAd(Cinema.GetAd());
+            Assert.False(page.Opened);
             Assert.False(chooser.Opened);
             _town.App.Seconds(0.55);
             Assert.True(chooser.Opened);
@@ -184,6 +200,7 @@ public sealed class CinemaEasterTests : IDisposable
         finally
         {
             UI.SelectReward = null;
+            UI.BuildingPage = null;
         }
     }
 

@@ -183,6 +183,18 @@ public class ProfileHelperAdditionTests
     }
 
     [Fact]
+    public void Silently_added_resources_show_on_the_bar_without_a_sound()
+    {
+        using var f = new EconomyFixture();
+        f.Quiet();
+        ProfileHelper.AddResources(new Resources { Credits = 500L, Concrete = 40L, RubyKeys = 2L }, silent: true);
+        var wallet = f.Profile.Resources;
+        Assert.Equal((500d, 40d, 2L), (wallet.Credits.Double, wallet.Concrete.Double, wallet.RubyKeys.Long));
+        Assert.Equal(["Credits silent", "Concrete silent", "RubyKeys"], f.State.Calls);
+        Assert.Empty(f.Sounds);
+    }
+
+    [Fact]
     public void Removing_resources_takes_every_part_off_without_a_floor()
     {
         using var f = new EconomyFixture();

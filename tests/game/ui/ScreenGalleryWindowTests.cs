@@ -72,7 +72,27 @@ public sealed class ScreenGalleryWindowTests : IDisposable
             return UI.TipDialog!;
         }),
         ("Pending", () => Show(UI.Shop!)),
+        ("Builder", () => Site(BuildingState.Construction)),
+        ("BuilderNoEnergy", () =>
+        {
+            var builder = Site(BuildingState.Demolition);
+            foreach (var tip in builder.NoEnergyTipsForDesktop) BuilderTips.Show(tip);
+            return builder;
+        }),
     ];
+
+    /// <summary>The construction screen over the map for a house in the middle of the island, its work half done.</summary>
+    private static Builder Site(BuildingState state)
+    {
+        var position = new Position(24, 24);
+        Profile.Instance.Buildings.RemoveAll(b => b.Position == position);
+        var house = new Building { Id = BuildingId.House, Position = position, State = state };
+        house.Level = 2;
+        house.Structure = house.Params.Structure.Double / 2;
+        Profile.Instance.Buildings.Add(house);
+        UI.Map!.SelectPlatform(Profile.Instance.PlatformsData[24, 24], true);
+        return UI.Builder!;
+    }
 
     private static BaseInterface Show(BaseInterface screen)
     {
@@ -87,25 +107,7 @@ public sealed class ScreenGalleryWindowTests : IDisposable
         var missed = new List<string>();
         foreach (var (width, height) in new[] { (1280, 720), (1920, 1080), (1024, 768) })
         {
-            App.ResetForTests();
-            GameStatics.ResetRun();
-            GameContent.Register();
-            Profile.MakeCurrent(Profile.DefaultProfile);
-            Localizer.Initialize("English");
-            UI? registry = null;
-            Scenes.Register(0, "Gallery", () =>
-            {
-                var sky = new SceneObject("Sky");
-                sky.AddComponent<UiRoot>().DesignHeight = Theme.DesignHeight;
-                var back = sky.AddComponent<Sprite>();
-                back.SpriteName = SpriteAtlas.White;
-                back.Color = System.Drawing.Color.FromArgb(255, 120, 180, 120);
-                sky.AddComponent<UiAnchor>().FillScreen = true;
-                registry = InterfaceLayout.Build();
-                UI.Initialize(registry);
-            });
-            App.Start(new RaylibBackend(), new AppOptions { Width = width, Height = height, Title = "Brixley screens" });
-            Screen.SetSize(width, height);
+            StartGallery(width, height);
             foreach (var language in new[] { "English", "Russian" })
             {
                 Localizer.Initialize(language);
@@ -130,6 +132,56 @@ public sealed class ScreenGalleryWindowTests : IDisposable
             App.Shutdown();
         }
         Assert.Empty(missed);
+    }
+
+    /// <summary>The interface alone over a plain sky in a real window of this size, on a fresh profile.</summary>
+    private static void StartGallery(int width, int height)
+    {
+        App.ResetForTests();
+        GameStatics.ResetRun();
+        GameContent.Register();
+        Profile.MakeCurrent(Profile.DefaultProfile);
+        Localizer.Initialize("English");
+        Scenes.Register(0, "Gallery", () =>
+        {
+            var sky = new SceneObject("Sky");
+            sky.AddComponent<UiRoot>().DesignHeight = Theme.DesignHeight;
+            var back = sky.AddComponent<Sprite>();
+            back.SpriteName = SpriteAtlas.White;
+            back.Color = System.Drawing.Color.FromArgb(255, 120, 180, 120);
+            sky.AddComponent<UiAnchor>().FillScreen = true;
+            UI.Initialize(InterfaceLayout.Build());
+        });
+        App.Start(new RaylibBackend(), new AppOptions { Width = width, Height = height, Title = "Brixley screens" });
+        Screen.SetSize(width, height);
+    }
+
+    /// <summary>
+    /// The resource bar with the longest numbers it may show, over the map, at the shapes of a
+    /// wide, a square and a tall window: brixley-screen-{size}-{language}-Bar.png.
+    /// </summary>
+    [WindowFact]
+    public void The_resource_bar_keeps_its_numbers_in_their_frames_at_three_shapes_in_two_languages()
+    {
+        var faults = new List<string>();
+        foreach (var (width, height) in new[] { (1280, 720), (1024, 768), (400, 720) })
+        {
+            StartGallery(width, height);
+            foreach (var language in new[] { "English", "Russian" })
+            {
+                Localizer.Initialize(language);
+                UI.Navigator!.ReturnToMap();
+                ResourceBarLook.FillWithLongestNumbers(Profile.Instance);
+                UI.State!.Refresh();
+                Wait(1.2);
+                var file = Path.Combine(_folder, $"brixley-screen-{width}x{height}-{language}-Bar.png");
+                Assert.True(App.Backend!.SaveScreenshot(file), file);
+                faults.AddRange(ResourceBarLook.Faults(UI.State, width, height).Select(f => $"{width}x{height} {language}: {f}"));
+                faults.AddRange(ResourceBarLook.Undrawn(UI.State, PngImage.Load(file)).Select(f => $"{width}x{height} {language}: {f}"));
+            }
+            App.Shutdown();
+        }
+        Assert.Empty(faults);
     }
 
     /// <summary>Runs frames until this much game time has passed (the window's frames come as fast as they can).</summary>

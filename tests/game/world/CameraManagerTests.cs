@@ -96,6 +96,25 @@ public sealed class CameraManagerTests : IDisposable
         Assert.False(Platform.FreezeFactors[0]);
     }
 
+    [Theory]
+    // a slow frame: the button went down at 640 and the pointer was at 740 when the frame read it; with or without the release
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_drag_that_began_before_a_slow_frame_keeps_its_first_pixels(bool released)
+    {
+        using var app = Start();
+        app.Frames(1);
+        var grabbed = _camera.ScreenToWorldPoint(new Vector3(640, 360, 0));
+        app.Backend.PressButton(0, new Vector2(640, 360));
+        if (released) app.Backend.ReleaseButton(0, new Vector2(740, 360));
+        else app.Backend.MovePointer(new Vector2(740, 360));
+        app.Frames(1);
+        var under = _camera.ScreenToWorldPoint(new Vector3(740, 360, 0));
+        Assert.Equal(grabbed.X, under.X, 2);
+        Assert.Equal(grabbed.Z, under.Z, 2);
+        Assert.Equal(!released, Platform.FreezeFactors[0]);
+    }
+
     [Fact]
     public void Nothing_moves_while_the_map_is_closed_or_the_press_lands_on_the_interface()
     {

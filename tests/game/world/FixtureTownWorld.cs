@@ -3,7 +3,9 @@ using Assets.Scripts;
 using Assets.Scripts.Content;
 using Assets.Scripts.World;
 using Assets.Scripts.World.Roads;
+using Brixley.Runtime.Backends;
 using Brixley.Runtime.Rendering;
+using Brixley.Runtime.Storage;
 using Brixley.Runtime.Scene;
 using Brixley.Tests.Harness;
 
@@ -74,6 +76,23 @@ internal sealed class FixtureTownWorld : IDisposable
         Roads.UpdateRoads();
         Traffic.Initialize();
         return profile;
+    }
+
+    /// <summary>
+    /// Starts the game itself on a copy of the fixture in <paramref name="dataFolder"/>, in a real
+    /// window of this size and in this language, and runs it until the curtain has opened.
+    /// </summary>
+    public static void StartGameInWindow(string dataFolder, int width, int height, string language = "English")
+    {
+        foreach (var stored in Directory.GetFiles(StoredFolder))
+            File.Copy(stored, Path.Combine(dataFolder, Path.GetFileName(stored)), true);
+        Prefs.Reload();
+        var options = Program.ParseArguments(["--data", dataFolder, "--lang", language]);
+        options.Width = width;
+        options.Height = height;
+        Program.Configure(options);
+        Brixley.Runtime.App.Start(new RaylibBackend(), options, GameScenes.Game);
+        for (var i = 0; i < 600 && ScreenLock.Instance!.Collider!.Enabled; i++) Brixley.Runtime.App.Frame();
     }
 
     public void Dispose()

@@ -1,6 +1,7 @@
 using Assets.Scripts;
 using Assets.Scripts.Content;
 using Brixley.Runtime.Backends;
+using Brixley.Runtime.Storage;
 using Brixley.Tests.Harness;
 
 namespace Brixley.Tests.Game.World;
@@ -32,7 +33,8 @@ public sealed class GameSceneWindowTests
             for (var y = 0; y < png.Height; y += 4)
             {
                 var (r, g, b, _) = png[x, y];
-                if (g > r + 20 && g > b + 20) land++;
+                // The town lies dimmed behind the dialog: its grass is a darker green.
+                if (g > r + 8 && g > b + 8) land++;
                 else if (b > r + 40 && b > g) sea++;
                 else if (r > 235 && g > 235 && b > 235) cloud++;
             }
@@ -40,5 +42,46 @@ public sealed class GameSceneWindowTests
         Assert.True(land > samples / 10, $"land in {land} of {samples} samples");
         Assert.True(sea > samples / 100, $"sea in {sea} of {samples} samples");
         Assert.True(cloud < samples / 100, $"clouds still in {cloud} of {samples} samples");
+    }
+
+    [WindowFact]
+    public void A_store_whose_slot_holds_a_byte_that_is_no_text_reaches_the_map_behind_the_profile_error_dialog()
+    {
+        using var app = new HeadlessApp();
+        var fixture = Path.Combine(AppContext.BaseDirectory, "fixtures", "damaged-slot", "prefs.json");
+        File.Copy(fixture, Path.Combine(app.DataFolder, "prefs.json"));
+        var shot = Path.Combine(app.DataFolder, "damaged.png");
+        var options = Program.ParseArguments(["--frames", "420", "--screenshot", shot, "--data", app.DataFolder]);
+        Program.Configure(options);
+        GameScenes.Register();
+        Profile.ResetForNewRun();
+        Assert.Equal(0, Brixley.Runtime.App.Run(new RaylibBackend(), options, GameScenes.Game));
+
+        Assert.False(ScreenLock.Instance!.Collider!.Enabled);
+        Assert.True(Profile.Instance.IsError);
+        Assert.True(Assets.Scripts.Interface.UI.Dialog!.Opened);
+        Assert.Equal("%Common.ProfileError%", Assets.Scripts.Interface.UI.Dialog.Message);
+        // The damaged save is still in its slot, byte for byte.
+        Prefs.Open(Path.Combine(app.DataFolder, "prefs.json"));
+        var kept = Prefs.GetValue(Profile.SlotKey(0));
+        var original = Path.Combine(app.DataFolder, "original", "prefs.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(original)!);
+        File.Copy(fixture, original);
+        Prefs.Open(original);
+        Assert.Equal(Prefs.GetValue(Profile.SlotKey(0)), kept);
+        Assert.False(kept!.IsText);
+
+        var png = PngImage.Load(shot);
+        int land = 0, sea = 0;
+        for (var x = 0; x < png.Width; x += 4)
+            for (var y = 0; y < png.Height; y += 4)
+            {
+                var (r, g, b, _) = png[x, y];
+                if (g > r + 20 && g > b + 20) land++;
+                else if (b > r + 40 && b > g) sea++;
+            }
+        var samples = png.Width * png.Height / 16;
+        Assert.True(land > samples / 20, $"land in {land} of {samples} samples");
+        Assert.True(sea > samples / 100, $"sea in {sea} of {samples} samples");
     }
 }

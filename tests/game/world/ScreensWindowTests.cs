@@ -1,12 +1,9 @@
 using Assets.Scripts;
-using Assets.Scripts.Content;
 using Assets.Scripts.Data;
 using Assets.Scripts.Enums;
 using Assets.Scripts.Interface;
 using Assets.Scripts.InterfaceHelpers;
 using Brixley.Runtime;
-using Brixley.Runtime.Backends;
-using Brixley.Runtime.Storage;
 using Brixley.Runtime.Time;
 using Brixley.Runtime.Ui;
 using Brixley.Tests.Harness;
@@ -14,8 +11,8 @@ using Brixley.Tests.Harness;
 namespace Brixley.Tests.Game.World;
 
 /// <summary>
-/// The dialogs over the running fixture town in a real window, at the shapes a player's window
-/// may take: brixley-town-{size}-{dialog}.png, kept in the temp folder when
+/// The dialogs and the construction screen over the running fixture town in a real window, at
+/// the shapes a player's window may take: brixley-town-{size}-{dialog}.png, kept in the temp folder when
 /// BRIXLEY_KEEP_SCREENSHOT is set. In each the dialog's frame lies inside the window and is drawn.
 /// </summary>
 public sealed class ScreensWindowTests : IDisposable
@@ -36,27 +33,34 @@ public sealed class ScreensWindowTests : IDisposable
         { 1024, 768, "Reward" },
         { 400, 720, "Question" },
         { 1280, 300, "Question" },
+        { 1280, 720, "Builder" },
+        { 1920, 1080, "Builder" },
+        { 400, 720, "Builder" },
     };
 
     [WindowTheory]
     [MemberData(nameof(Shots))]
     public void A_dialog_over_the_town_is_drawn_inside_the_window(int width, int height, string dialog)
     {
-        foreach (var stored in Directory.GetFiles(FixtureTownWorld.StoredFolder))
-            File.Copy(stored, Path.Combine(_harness.DataFolder, Path.GetFileName(stored)), true);
-        Prefs.Reload();
-        var options = Program.ParseArguments(["--data", _harness.DataFolder]);
-        options.Width = width;
-        options.Height = height;
-        Program.Configure(options);
-        App.Start(new RaylibBackend(), options, GameScenes.Game);
-        for (var i = 0; i < 600 && ScreenLock.Instance!.Collider!.Enabled; i++) App.Frame();
+        FixtureTownWorld.StartGameInWindow(_harness.DataFolder, width, height);
         Wait(0.6);
         UI.Navigator!.ReturnToMap();
         Wait(0.6);
 
         BaseInterface screen;
-        if (dialog == "Question")
+        if (dialog == "Builder")
+        {
+            // The site nearest the middle of the view is clicked, as a player clicks it.
+            var camera = Assets.Scripts.Behaviour.CameraManager.Instance!.CameraMap!;
+            var middle = new System.Numerics.Vector2(width / 2f, height * 0.6f);
+            var site = Profile.Instance.Buildings.Where(b => b.State == BuildingState.Construction)
+                .Select(b => Assets.Scripts.World.WorldBuilder.FindPlatform(b))
+                .MinBy(p => System.Numerics.Vector2.Distance(middle, Flat(camera.WorldToScreenPoint(p.Transform.Position))))!;
+            site.OnPress(false);
+            screen = UI.Builder!;
+            Assert.True(screen.Opened);
+        }
+        else if (dialog == "Question")
         {
             Engine.Instance!.ConfirmQuit();
             screen = UI.Dialog!;
@@ -81,6 +85,8 @@ public sealed class ScreensWindowTests : IDisposable
         var y = height - 1 - (int)((corners[0].Y + corners[2].Y) / 2);
         Assert.True(png[x, y] is { r: < 90, b: > 60 } p && p.b > p.g, $"the frame shows {png[x, y]}");
     }
+
+    private static System.Numerics.Vector2 Flat(System.Numerics.Vector3 v) => new(v.X, v.Y);
 
     private static void Wait(double seconds)
     {

@@ -16,6 +16,7 @@ public sealed class TappableVehiclesTests : IDisposable
 {
     private readonly TownWorldFixture _world = new();
     private readonly Dialog _dialog;
+    private readonly TipDialog _reward;
     private readonly KeyButtons _state;
 
     /// <summary>The resource bar, as far as the taps switch its key buttons.</summary>
@@ -32,6 +33,10 @@ public sealed class TappableVehiclesTests : IDisposable
         UI.Clear();
         var root = new SceneObject("UI");
         UI.Dialog = _dialog = root.AddComponent<Dialog>();
+        UI.TipDialog = _reward = root.AddComponent<TipDialog>();
+        _reward.Body = new SceneObject("Body", root.Transform).AddComponent<Label>();
+        _reward.Icons = new SceneObject("Icons", root.Transform).Transform;
+        Assets.Scripts.Content.Screens.Kit.RegisterTemplates();
         UI.Navigator = root.AddComponent<Navigator>();
         UI.Map = root.AddComponent<Map>();
         UI.State = _state = root.AddComponent<KeyButtons>();
@@ -58,6 +63,11 @@ public sealed class TappableVehiclesTests : IDisposable
 
     private double Credits => _world.Profile.Resources.Credits.Double;
 
+    /// <summary>The reward dialog's icons, each as its sprite and the text under it.</summary>
+    private string[] RewardIcons() => _reward.Icons!.Children.Where(c => !c.SceneObject.PendingDestroy)
+        .Select(c => c.SceneObject.GetComponentInChildren<Sprite>(true)!.SpriteName + "=" + c.SceneObject.GetComponentInChildren<Label>(true)!.Text)
+        .ToArray();
+
     [Fact]
     public void The_collector_pays_out_every_bank_s_levels_beyond_the_credit_limit_once()
     {
@@ -73,9 +83,9 @@ public sealed class TappableVehiclesTests : IDisposable
         Assert.Equal(0, Credits);
         _world.App.Seconds(1.05);
         Assert.Equal(200000, Credits);
-        Assert.True(_dialog.Opened);
-        Assert.Equal(DialogType.Reward, _dialog.Type);
-        Assert.Contains("200.000", _dialog.Message.Localize());
+        Assert.True(_reward.Opened);
+        Assert.Equal("The cash collector has emptied the town's banks for you!", _reward.Body!.Text);
+        Assert.Equal(["Credits=200000"], RewardIcons());
         _world.App.Seconds(1.05);
         Assert.False(spring.Enabled);
         Assert.Equal(200000, Credits);
@@ -109,7 +119,7 @@ public sealed class TappableVehiclesTests : IDisposable
         _world.App.Seconds(2);
         Assert.False(Scheduler.Exists(button.Id));
         Assert.Equal(0, Credits);
-        Assert.False(_dialog.Opened);
+        Assert.False(_reward.Opened);
     }
 
     [Fact]
@@ -117,8 +127,9 @@ public sealed class TappableVehiclesTests : IDisposable
     {
         Tap(Make("Cars/Collector"));
         _world.App.Seconds(1.05);
-        Assert.True(_dialog.Opened);
-        Assert.Contains("+0 ", _dialog.Message.Localize());
+        Assert.True(_reward.Opened);
+        // Nothing collected shows as the surprise icon, as any empty reward does.
+        Assert.Equal(["Random=?"], RewardIcons());
         Assert.Equal(0, Credits);
     }
 

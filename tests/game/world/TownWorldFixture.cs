@@ -40,9 +40,9 @@ internal sealed class TownWorldFixture : IDisposable
         MapSelection.Reset();
         MapTools.CancelAll();
         StatusIcons.Refreshed.Clear();
-        // The game's own models (or its plain stand-ins) come first, so later tests see them too.
+        // The game's own models come first, so later tests see them too.
+        Assets.Scripts.Content.Models.SceneryModels.Register();
         WorldModels.Install();
-        StandInModels.Install();
         RegisterTestModels();
         Builder = new SceneObject("WorldBuilder").AddComponent<WorldBuilder>();
     }

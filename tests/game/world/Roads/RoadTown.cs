@@ -21,8 +21,8 @@ public sealed class TestCell : Component, IRoadCell
 
 /// <summary>
 /// A running scene with a road manager, a traffic manager and a bare land island whose cells
-/// are test cells; road tiles and cars come from small test models (the lanes, light and car
-/// behaviour are put on them by the game's own model decorators).
+/// are test cells; road tiles come from small test models and cars are the game's own models (the
+/// lanes, light and car behaviour are put on them by the game's own model decorators).
 /// </summary>
 public sealed class RoadTown : IDisposable
 {
@@ -38,7 +38,8 @@ public sealed class RoadTown : IDisposable
         RoadLanes.Register();
         CarFitting.Register();
         foreach (var tile in RoadLanes.TileNames) RegisterIfMissing("Prefabs/" + Road.ModelFolder + tile);
-        foreach (var car in CarFitting.Names) RegisterIfMissing("Prefabs/" + CarFitting.Folder + car);
+        // The game's own car models: their bodies and bumpers decide how cars meet.
+        Assets.Scripts.Content.Models.CarModels.Register();
         RegisterIfMissing("Prefabs/" + PrefabsHelper.Fallback);
         Scenes.Register(0, "Town", () =>
         {

@@ -198,6 +198,123 @@ public sealed class TrafficTests : IDisposable
         Assert.Empty(lane.Cars);
     }
 
+    // Two crossings side by side at (11, 10) and (12, 10); the light of the second holds the cars
+    // coming from the first at red. The lane across the first crossing along x is returned.
+    private RoadRoute TwoCrossings()
+    {
+        foreach (var (x, y) in new[] { (10, 10), (11, 10), (12, 10), (13, 10), (11, 9), (11, 11), (12, 9), (12, 11) }) _town.AddRoad(x, y);
+        _town.Roads.UpdateRoads();
+        var light = _town.Tile(12, 10).GetComponent<TrafficLight>()!;
+        light.Phase = 1;
+        light.Interval = 1000;
+        _town.App.Frames(1);
+        return _town.Tile(11, 10).GetComponent<Road>()!.Routes.Single(r => r.Points.Length == 2 && r.Points[^1].Transform.Position.X > r.Transform.Position.X);
+    }
+
+    [Fact]
+    public void A_car_turning_onto_the_lane_of_a_car_waiting_at_the_light_stops_behind_it()
+    {
+        var straight = TwoCrossings();
+        var waiting = _town.Traffic.AddCar(straight, CarId.Taxi)!;
+        _town.App.Seconds(4);
+        Assert.True(waiting.Stop);
+
+        // The turn from the crossing's lower side ends at the same light.
+        var turn = _town.Tile(11, 10).GetComponent<Road>()!.Routes.Single(r => r != straight
+            && RoadRoute.Connected(r.Points[^1], straight.Points[^1]) && r.Transform.Position.Z < straight.Transform.Position.Z - 4);
+        var coming = _town.Traffic.AddCar(turn, CarId.Truck)!;
+        _town.App.Seconds(6);
+
+        Assert.False(coming.Drive);
+        Assert.Equal(0, coming.Speed);
+        Assert.True(Overlap(coming, waiting) < 0, $"the truck reaches {Overlap(coming, waiting):0.00} into the taxi");
+    }
+
+    [Fact]
+    public void A_car_waiting_at_the_light_does_not_set_off_into_a_car_that_stopped_in_front_of_it()
+    {
+        var straight = TwoCrossings();
+        var waiting = _town.Traffic.AddCar(straight, CarId.Taxi)!;
+        _town.App.Seconds(4);
+        Assert.True(waiting.Stop);
+
+        // A broken-down car just past the light, in the way out.
+        var ahead = _town.Traffic.AddCar(_town.Tile(13, 10).GetComponent<Road>()!.Routes.First(), CarId.Compact)!;
+        ahead.MaxSpeed = 0;
+        ahead.Speed = 0;
+        ahead.Transform.Position = waiting.Transform.Position + new Vector3(6, 0, 0);
+        ahead.Transform.Rotation = waiting.Transform.Rotation;
+        _town.App.Seconds(1);
+
+        straight.State = TrafficLightColor.Green;
+        _town.App.Seconds(3);
+        Assert.False(waiting.Drive);
+        Assert.True(Overlap(waiting, ahead) < 0, $"the taxi reaches {Overlap(waiting, ahead):0.00} into the car in front");
+        Assert.True(waiting.Transform.Position.X < ahead.Transform.Position.X - 3);
+    }
+
+    [Fact]
+    public void Cars_never_drive_into_each_other_on_a_grid_of_crossings()
+    {
+        // Three roads along x and three along y, crossing at nine junctions, and a car for every two tiles.
+        foreach (var line in new[] { 10, 14, 18 })
+            for (var i = 8; i <= 20; i++)
+            {
+                _town.AddRoad(i, line);
+                if (i != 10 && i != 14 && i != 18) _town.AddRoad(line, i);
+            }
+        Profile.Instance.Population = 1e5;
+        for (var i = 0; i < 35; i++) _town.AddBuilding(BuildingId.House, 40, i);
+        _town.Roads.UpdateRoads();
+        _town.Traffic.RefreshLoop();
+        Assert.Equal(35, _town.Traffic.MaxCars);
+
+        var worst = new Dictionary<(Car, Car), float>();
+
+        for (var frame = 0; frame < 50 * 60; frame++)
+        {
+            _town.App.Frames(1);
+            var cars = _town.Traffic.Cars.Where(c => Component.Alive(c) && !c.Removed).ToArray();
+
+            for (var i = 0; i < cars.Length; i++)
+                for (var j = i + 1; j < cars.Length; j++)
+                {
+                    var depth = Overlap(cars[i], cars[j]);
+                    if (depth > worst.GetValueOrDefault((cars[i], cars[j]))) worst[(cars[i], cars[j])] = depth;
+                }
+        }
+        // Bumpers let cars come close, and a corner may graze another car on a tight turn; a body
+        // reaching a unit into another is a car driving through it.
+        var through = worst.Where(w => w.Value > 1f).Select(w => $"{w.Key.Item1.Name} and {w.Key.Item2.Name}: {w.Value:0.00}").ToList();
+        Assert.True(through.Count == 0, $"{through.Count} cars drove into another:\n" + string.Join("\n", through));
+        Assert.True(_town.Traffic.Cars.Count > 25, $"only {_town.Traffic.Cars.Count} cars left");
+    }
+
+    /// <summary>How far two cars' bodies reach into each other on the ground (their footprints); 0 or less when apart.</summary>
+    private static float Overlap(Car a, Car b)
+    {
+        var p = Footprint(a);
+        var q = Footprint(b);
+        var d = q.Centre - p.Centre;
+        var depth = float.MaxValue;
+        foreach (var axis in new[] { p.Along, p.Across, q.Along, q.Across })
+        {
+            var rp = p.HalfLength * MathF.Abs(Vector2.Dot(p.Along, axis)) + p.HalfWidth * MathF.Abs(Vector2.Dot(p.Across, axis));
+            var rq = q.HalfLength * MathF.Abs(Vector2.Dot(q.Along, axis)) + q.HalfWidth * MathF.Abs(Vector2.Dot(q.Across, axis));
+            depth = MathF.Min(depth, rp + rq - MathF.Abs(Vector2.Dot(d, axis)));
+        }
+        return depth;
+    }
+
+    private static (Vector2 Centre, Vector2 Along, Vector2 Across, float HalfLength, float HalfWidth) Footprint(Car car)
+    {
+        var body = car.Transform.Find("Body")!.SceneObject.GetComponent<Brixley.Runtime.Rendering.MeshRenderer>()!.SharedMesh!.Bounds;
+        var t = car.Transform;
+        var centre = t.TransformPoint(body.Center);
+        return (new Vector2(centre.X, centre.Z), Vector2.Normalize(new Vector2(t.Right.X, t.Right.Z)),
+            Vector2.Normalize(new Vector2(t.Forward.X, t.Forward.Z)), body.Extents.X, body.Extents.Z);
+    }
+
     [Fact]
     public void Cars_keep_to_the_lanes_of_a_junction_network()
     {
