@@ -76,6 +76,23 @@ public sealed class ScreenHarness : IDisposable
     /// <summary>The text of the named label under the screen.</summary>
     public static string Text(Component screen, string name) => Label(screen, name).Text;
 
+    /// <summary>
+    /// Runs frames of the running window until the condition holds, for at most 30 s of real
+    /// time (a window's frames take real time; a headless run uses <see cref="HeadlessApp.Seconds"/>).
+    /// </summary>
+    public static void FramesUntil(Func<bool> condition, string what)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException($"the window never came to: {what}");
+            Brixley.Runtime.App.Frame();
+        }
+    }
+
+    /// <summary>Whether a screen is open and its panel, if it has one, has finished sliding in.</summary>
+    public static bool Shown(BaseInterface? screen) => screen is { Opened: true, Panel: null or { State: TweenPanelState.Opened } };
+
     /// <summary>The window point (pixels, origin bottom left) at the middle of an object's widget.</summary>
     public static Vector2 ScreenPoint(SceneObject obj)
     {

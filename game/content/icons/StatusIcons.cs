@@ -25,6 +25,10 @@ internal static class StatusIcons
         Add("AddRubyKey", AddRubyKey);
         Add("AddCredits", AddCredits);
         Add("SpecialAction", SpecialAction);
+        // The news lines of what happened while the player was away.
+        Add("Production", Production);
+        Add("Crime", Crime);
+        Add("FireHazard", Fire);
     }
 
     private static void Add(string name, Action<SpriteCanvas> draw) => SpriteAtlas.Register(name, Size, Size, draw);
@@ -113,6 +117,23 @@ internal static class StatusIcons
         Ink(c, disc, Hex("#0f4d1f"), 2);
         c.FillGradient(disc, Hex("#69db7c"), Hex("#2f9e44"));
         c.FillContours(IconGlyphs.Plus(cx, cy, 12, 4), Color.White);
+    }
+
+    private static void Production(SpriteCanvas c)
+    {
+        var disc = Hex("#2f9e44");
+        var face = Badge(c, disc);
+        Symbol(c, IconGlyphs.Gear(32, 32, 20, 14.5f, 8, 6), Color.White, Darker(disc, 0.45f), face);
+    }
+
+    private static void Crime(SpriteCanvas c)
+    {
+        var disc = Hex("#495057");
+        var face = Badge(c, disc);
+        Symbol(c, IconGlyphs.Person(28, 16, 32), Color.White, Darker(disc, 0.5f), face);
+        var mark = IconGlyphs.Exclamation(45, 24, 18);
+        Ink(c, mark, Darker(disc, 0.6f), 1.6f);
+        c.FillContours(mark, Hex("#ff6b6b"));
     }
 
     private static void SpecialAction(SpriteCanvas c)

@@ -17,7 +17,7 @@ public sealed class IconsTests
 
     /// <summary>The round badges shown over buildings.</summary>
     public static readonly string[] Statuses =
-        ["Construction", "Demolition", "Fire", "Unemployment", "Warning", "GameShopSale", "Chat", "AddRubyKey", "AddCredits", "SpecialAction"];
+        ["Construction", "Demolition", "Fire", "Unemployment", "Warning", "GameShopSale", "Chat", "AddRubyKey", "AddCredits", "SpecialAction", "Production", "Crime", "FireHazard"];
 
     /// <summary>The kit's plain shapes, white for the tint (the shadow aside, which is black).</summary>
     public static readonly string[] Kit =

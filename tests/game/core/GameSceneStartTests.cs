@@ -66,7 +66,7 @@ public sealed class GameSceneStartTests : IDisposable
         var report = Commands.Report();
         var log = report[(report.IndexOf("Log:", StringComparison.Ordinal) + 4)..];
         Assert.Contains("[Warning] a line to find in the report", log);
-        Assert.Contains("[Log] Game successfully loaded from slot: 0", log);
+        Assert.Contains("[Log] No town in slot 0: a new town was started.", log);
     }
 
     [Fact]

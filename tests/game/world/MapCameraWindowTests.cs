@@ -2,6 +2,7 @@ using System.Numerics;
 using Assets.Scripts;
 using Assets.Scripts.Behaviour;
 using Assets.Scripts.Content;
+using Assets.Scripts.Interface;
 using Brixley.Runtime;
 using Brixley.Runtime.Backends;
 using Brixley.Tests.Harness;
@@ -43,6 +44,10 @@ public sealed class MapCameraWindowTests : IDisposable
         var x = XDisplayInput.ForWindow();
         x.MoveTo(centre);
         App.Frame();
+        // A new player first answers the welcome screen, which holds the map's input until then.
+        ScreenHarness.FramesUntil(() => ScreenHarness.Shown(UI.Hello), "the welcome screen shown");
+        x.Click(ScreenHarness.ScreenPoint(UI.Hello!.PlayButton!));
+        ScreenHarness.FramesUntil(() => !UI.Hello.Opened && ScreenHarness.Shown(UI.Map), "the map shown");
 
         var failures = new List<string>();
         var home = (camera.Transform.Position, camera.Transform.Rotation);
