@@ -118,5 +118,6 @@ public static class Program
         QualitySettingsManager.Chosen = options.Extra.TryGetValue("quality", out var quality) ? QualitySettingsManager.Parse(quality) : null;
         DeviceInfo.AppVersion = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
         GameContent.Register();
+        GameContent.PrepareInBackground();
     }
 }

@@ -1,5 +1,6 @@
 using Assets.Scripts.Content.Models;
 using Assets.Scripts.World;
+using Brixley.Runtime.Ui;
 
 namespace Assets.Scripts.Content;
 
@@ -20,5 +21,16 @@ public static class GameContent
         Assets.Scripts.World.Roads.RoadLanes.Register();
         Assets.Scripts.World.Vehicles.CarFitting.Register();
         Icons.Icons.Register();
+    }
+
+    /// <summary>
+    /// Starts drawing on worker threads what the start-up needs first and what is slow to draw
+    /// the first time: the icon sheet, while the window opens, and every building model, while
+    /// the splash shows. The first frame of the interface and the world build then find them drawn.
+    /// </summary>
+    public static void PrepareInBackground()
+    {
+        SpriteAtlas.BuildInBackground();
+        BuildingModels.DrawAllInBackground();
     }
 }

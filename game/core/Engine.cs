@@ -99,13 +99,15 @@ public class Engine : Script
     {
         yield return Wait.Frames(1);
         yield return BuildWorld();
+        // The curtain opens a second after the build has shown its last step; what is left to
+        // prepare is done within that second.
+        TaskScheduler.CreateTask(() => ScreenLock.Instance?.PlayForward(), Id, 1f);
         if (Interface.UI.Settings != null) Interface.UI.Settings.ApplySettings();
         else PlayerOptions.ApplyAll();
         QualitySettingsManager.ApplySettings(Profile.Instance.Settings);
         // The still world is merged once, complete, while the curtain still covers it.
         Brixley.Runtime.Rendering.StaticBatch.Update();
         AudioPlayer.Instance?.PlayMusic();
-        TaskScheduler.CreateTask(() => ScreenLock.Instance?.PlayForward(), Id, 1f);
         if (State is EngineState.Play or EngineState.Return)
         {
             Interface.UI.Map?.UpdateMenuButtons();

@@ -38,7 +38,10 @@ public static partial class Town
             EnergyInc = 100f,
         };
 
-        foreach (var building in profile.Buildings) AddBuilding(town, building);
+        // The buildings are summed in running sums, which add as the values do without a new value per step.
+        var sum = new TownSum(town);
+        foreach (var building in profile.Buildings) AddBuilding(sum, building);
+        sum.CopyTo(town);
 
         town.TaxInc += Parking.GetSumIncome();
         town.TaxInc += Malls.GetSumIncome();
@@ -75,14 +78,14 @@ public static partial class Town
         return town;
     }
 
-    private static void AddBuilding(TownParams town, Building building)
+    private static void AddBuilding(TownSum town, Building building)
     {
         // The old place of a moving building and a terraforming placeholder are no buildings.
         if (building.Id == BuildingId.Phantom || building.State == BuildingState.MoveFrom) return;
 
         var buildingParams = building.Params;
-        town.TotalBuildings++;
-        if (!buildingParams.Tags.Contains(BuildingTag.DontCount)) town.Buildings++;
+        town.TotalBuildings.Add(1L);
+        if (!buildingParams.Tags.Contains(BuildingTag.DontCount)) town.Buildings.Add(1L);
         if (building.Id == BuildingId.Road) return;
 
         var jobs = buildingParams.Jobs.Int;
@@ -94,12 +97,12 @@ public static partial class Town
         }
 
         // Every building but a road draws power, finished or not.
-        town.Power -= buildingParams.Power;
+        town.Power.Subtract(buildingParams.Power);
 
         if (building.State != BuildingState.Ready)
         {
-            town.Jobs += jobs;
-            town.Employees += employees;
+            town.Jobs.Add(jobs);
+            town.Employees.Add(employees);
             return;
         }
 
@@ -109,41 +112,41 @@ public static partial class Town
         if (!buildingParams.PowerInc.Zero)
         {
             // A power plant delivers a quarter of its output even without staff.
-            var share = buildingParams.PowerInc * Math.Max(efficiency, 0.25f);
-            town.Power += share;
-            town.PowerInc += share;
+            var share = buildingParams.PowerInc.Float * Math.Max(efficiency, 0.25f);
+            town.Power.Add(share);
+            town.PowerInc.Add(share);
         }
 
         // Staffing scales these only when it is partial: an unstaffed building counts whole.
         var partial = efficiency > 0f && efficiency < 1f;
-        town.TaxInc = AddScaled(town.TaxInc, buildingParams.TaxInc, partial, efficiency);
-        town.IronInc = AddScaled(town.IronInc, buildingParams.IronInc, partial, efficiency);
-        town.ConcreteInc = AddScaled(town.ConcreteInc, buildingParams.ConcreteInc, partial, efficiency);
-        town.EnergyInc = AddScaled(town.EnergyInc, buildingParams.EnergyInc, partial, efficiency);
-        town.FireHazard = AddScaled(town.FireHazard, buildingParams.FireHazard, partial, efficiency);
-        town.Crime = AddScaled(town.Crime, buildingParams.Crime, partial, efficiency);
+        AddScaled(ref town.TaxInc, buildingParams.TaxInc, partial, efficiency);
+        AddScaled(ref town.IronInc, buildingParams.IronInc, partial, efficiency);
+        AddScaled(ref town.ConcreteInc, buildingParams.ConcreteInc, partial, efficiency);
+        AddScaled(ref town.EnergyInc, buildingParams.EnergyInc, partial, efficiency);
+        AddScaled(ref town.FireHazard, buildingParams.FireHazard, partial, efficiency);
+        AddScaled(ref town.Crime, buildingParams.Crime, partial, efficiency);
 
-        town.AutoBuild = Add(town.AutoBuild, buildingParams.AutoBuild);
-        town.PopulationInc = Add(town.PopulationInc, buildingParams.PopulationInc);
-        town.PopulationMax = Add(town.PopulationMax, buildingParams.PopulationMax);
-        town.CreditsMax = Add(town.CreditsMax, buildingParams.CreditsMax);
-        town.IronMax = Add(town.IronMax, buildingParams.IronMax);
-        town.ConcreteMax = Add(town.ConcreteMax, buildingParams.ConcreteMax);
-        town.EnergyMax = Add(town.EnergyMax, buildingParams.EnergyMax);
-        town.BuildSpeedInc = Add(town.BuildSpeedInc, buildingParams.BuildSpeedInc);
-        town.TaxBonus = Add(town.TaxBonus, buildingParams.TaxBonus);
-        town.IronBonus = Add(town.IronBonus, buildingParams.IronBonus);
-        town.ConcreteBonus = Add(town.ConcreteBonus, buildingParams.ConcreteBonus);
-        town.EnergyBonus = Add(town.EnergyBonus, buildingParams.EnergyBonus);
-        town.BuildSpeedBonus = Add(town.BuildSpeedBonus, buildingParams.BuildSpeedBonus);
-        town.ExpBonus = Add(town.ExpBonus, buildingParams.ExpBonus);
-        town.PopulationBonus = Add(town.PopulationBonus, buildingParams.PopulationBonus);
-        town.RestaurantBonus = Add(town.RestaurantBonus, buildingParams.RestaurantBonus);
-        town.HotelBonus = Add(town.HotelBonus, buildingParams.HotelBonus);
-        town.AutoBuildBonus = Add(town.AutoBuildBonus, buildingParams.AutoBuildBonus);
+        Add(ref town.AutoBuild, buildingParams.AutoBuild);
+        Add(ref town.PopulationInc, buildingParams.PopulationInc);
+        Add(ref town.PopulationMax, buildingParams.PopulationMax);
+        Add(ref town.CreditsMax, buildingParams.CreditsMax);
+        Add(ref town.IronMax, buildingParams.IronMax);
+        Add(ref town.ConcreteMax, buildingParams.ConcreteMax);
+        Add(ref town.EnergyMax, buildingParams.EnergyMax);
+        Add(ref town.BuildSpeedInc, buildingParams.BuildSpeedInc);
+        Add(ref town.TaxBonus, buildingParams.TaxBonus);
+        Add(ref town.IronBonus, buildingParams.IronBonus);
+        Add(ref town.ConcreteBonus, buildingParams.ConcreteBonus);
+        Add(ref town.EnergyBonus, buildingParams.EnergyBonus);
+        Add(ref town.BuildSpeedBonus, buildingParams.BuildSpeedBonus);
+        Add(ref town.ExpBonus, buildingParams.ExpBonus);
+        Add(ref town.PopulationBonus, buildingParams.PopulationBonus);
+        Add(ref town.RestaurantBonus, buildingParams.RestaurantBonus);
+        Add(ref town.HotelBonus, buildingParams.HotelBonus);
+        Add(ref town.AutoBuildBonus, buildingParams.AutoBuildBonus);
 
-        town.Jobs += jobs;
-        town.Employees += employees;
+        town.Jobs.Add(jobs);
+        town.Employees.Add(employees);
     }
 
     /// <summary>
@@ -153,15 +156,23 @@ public static partial class Town
     /// </summary>
     public static bool SpeedUpLoop(Building building, BuildingParams buildingParams, float efficiency, TownParams townParams)
     {
+        var sum = new TownSum(townParams);
+        if (!SpeedUpLoop(building, buildingParams, efficiency, sum)) return false;
+        sum.CopyTo(townParams);
+        return true;
+    }
+
+    private static bool SpeedUpLoop(Building building, BuildingParams buildingParams, float efficiency, TownSum town)
+    {
         switch (building.Id)
         {
             case BuildingId.House:
-                townParams.PopulationMax += buildingParams.PopulationMax;
+                town.PopulationMax.Add(buildingParams.PopulationMax);
                 return true;
             case BuildingId.Office:
-                townParams.TaxInc += buildingParams.TaxInc * efficiency;
-                townParams.Jobs += buildingParams.Jobs.Int;
-                townParams.Employees += building.Employees.Int;
+                town.TaxInc.AddTimes(buildingParams.TaxInc, efficiency);
+                town.Jobs.Add(buildingParams.Jobs.Int);
+                town.Employees.Add(building.Employees.Int);
                 return true;
             default:
                 return false;
@@ -169,8 +180,66 @@ public static partial class Town
     }
 
     // Zero parameters are not added at all, so the sum keeps its kind.
-    private static ProtectedValue Add(ProtectedValue sum, ProtectedValue value) => value.Zero ? sum : sum + value;
+    private static void Add(ref ProtectedSum sum, ProtectedValue value)
+    {
+        if (!value.Zero) sum.Add(value);
+    }
 
-    private static ProtectedValue AddScaled(ProtectedValue sum, ProtectedValue value, bool partial, float efficiency) =>
-        value.Zero ? sum : sum + (partial ? value * efficiency : value);
+    private static void AddScaled(ref ProtectedSum sum, ProtectedValue value, bool partial, float efficiency)
+    {
+        if (value.Zero) return;
+        if (partial) sum.AddTimes(value, efficiency);
+        else sum.Add(value);
+    }
+
+    /// <summary>The totals of the aggregate that the buildings add to, while they are being summed.</summary>
+    private sealed class TownSum(TownParams start)
+    {
+        public ProtectedSum TotalBuildings = new(start.TotalBuildings), Buildings = new(start.Buildings);
+        public ProtectedSum Jobs = new(start.Jobs), Employees = new(start.Employees);
+        public ProtectedSum Power = new(start.Power), PowerInc = new(start.PowerInc);
+        public ProtectedSum TaxInc = new(start.TaxInc), IronInc = new(start.IronInc), ConcreteInc = new(start.ConcreteInc);
+        public ProtectedSum EnergyInc = new(start.EnergyInc), FireHazard = new(start.FireHazard), Crime = new(start.Crime);
+        public ProtectedSum AutoBuild = new(start.AutoBuild), PopulationInc = new(start.PopulationInc), PopulationMax = new(start.PopulationMax);
+        public ProtectedSum CreditsMax = new(start.CreditsMax), IronMax = new(start.IronMax), ConcreteMax = new(start.ConcreteMax);
+        public ProtectedSum EnergyMax = new(start.EnergyMax), BuildSpeedInc = new(start.BuildSpeedInc);
+        public ProtectedSum TaxBonus = new(start.TaxBonus), IronBonus = new(start.IronBonus), ConcreteBonus = new(start.ConcreteBonus);
+        public ProtectedSum EnergyBonus = new(start.EnergyBonus), BuildSpeedBonus = new(start.BuildSpeedBonus), ExpBonus = new(start.ExpBonus);
+        public ProtectedSum PopulationBonus = new(start.PopulationBonus), RestaurantBonus = new(start.RestaurantBonus);
+        public ProtectedSum HotelBonus = new(start.HotelBonus), AutoBuildBonus = new(start.AutoBuildBonus);
+
+        public void CopyTo(TownParams town)
+        {
+            town.TotalBuildings = TotalBuildings.Value;
+            town.Buildings = Buildings.Value;
+            town.Jobs = Jobs.Value;
+            town.Employees = Employees.Value;
+            town.Power = Power.Value;
+            town.PowerInc = PowerInc.Value;
+            town.TaxInc = TaxInc.Value;
+            town.IronInc = IronInc.Value;
+            town.ConcreteInc = ConcreteInc.Value;
+            town.EnergyInc = EnergyInc.Value;
+            town.FireHazard = FireHazard.Value;
+            town.Crime = Crime.Value;
+            town.AutoBuild = AutoBuild.Value;
+            town.PopulationInc = PopulationInc.Value;
+            town.PopulationMax = PopulationMax.Value;
+            town.CreditsMax = CreditsMax.Value;
+            town.IronMax = IronMax.Value;
+            town.ConcreteMax = ConcreteMax.Value;
+            town.EnergyMax = EnergyMax.Value;
+            town.BuildSpeedInc = BuildSpeedInc.Value;
+            town.TaxBonus = TaxBonus.Value;
+            town.IronBonus = IronBonus.Value;
+            town.ConcreteBonus = ConcreteBonus.Value;
+            town.EnergyBonus = EnergyBonus.Value;
+            town.BuildSpeedBonus = BuildSpeedBonus.Value;
+            town.ExpBonus = ExpBonus.Value;
+            town.PopulationBonus = PopulationBonus.Value;
+            town.RestaurantBonus = RestaurantBonus.Value;
+            town.HotelBonus = HotelBonus.Value;
+            town.AutoBuildBonus = AutoBuildBonus.Value;
+        }
+    }
 }

@@ -87,7 +87,10 @@ public class Platform : Script, IPressHandler, Roads.IRoadCell
     // ---------- visuals ----------
 
     /// <summary>Rebuilds what the cell shows from the profile: the building or site, the trees and the parts.</summary>
-    public void Refresh()
+    public void Refresh() => Refresh(ProfileHelper.FindBuilding(PlatformData.Position));
+
+    /// <summary>Refreshes the cell for the building found standing on it (the world build looks them up a column at a time).</summary>
+    internal void Refresh(Building? building)
     {
         X = PlatformData.Position.X;
         Y = PlatformData.Position.Y;
@@ -96,7 +99,7 @@ public class Platform : Script, IPressHandler, Roads.IRoadCell
             SceneObject.Destroy(Building);
             Building = null;
         }
-        _building = ProfileHelper.FindBuilding(PlatformData.Position);
+        _building = building;
         if (_building != null) CreateBuilding(_building);
         if (PlatformData.Type != PlatformType.Sea)
         {

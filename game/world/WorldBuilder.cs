@@ -24,6 +24,9 @@ public class WorldBuilder : Script
     /// <summary>Every cell object made so far, in the order made.</summary>
     public readonly List<Platform> Platforms = [];
 
+    // The cell objects by the place they were made for, so that finding one needs no walk over all of them.
+    private readonly Dictionary<(int X, int Y), List<Platform>> _byPlace = [];
+
     protected override void Awake()
     {
         Instance = this;
@@ -51,16 +54,24 @@ public class WorldBuilder : Script
     /// <summary>Makes the cells of one column of the grid (the start-up builds one column per step).</summary>
     public void CreateColumn(Profile profile, int x)
     {
+        // The first building standing on each cell of the column, as the cells look them up.
+        var buildings = new Building?[Size];
+        foreach (var building in profile.Buildings)
+            if (building.Position.X == x && building.Position.Y is >= 0 and < Size)
+                buildings[building.Position.Y] ??= building;
         for (var y = 0; y < Size; y++)
         {
             var record = profile.PlatformsData[x, y];
-            var built = ProfileHelper.FindBuilding(record.Position) != null;
-            CreatePlatform(record, built);
+            var building = record.Position.X == x && record.Position.Y == y ? buildings[y] : ProfileHelper.FindBuilding(record.Position);
+            CreatePlatform(record, building != null, building);
         }
     }
 
     /// <summary>The object of one cell under the builder; none for a sea cell unless <paramref name="createSea"/>.</summary>
-    public Platform? CreatePlatform(PlatformData platformData, bool createSea)
+    public Platform? CreatePlatform(PlatformData platformData, bool createSea) =>
+        CreatePlatform(platformData, createSea, ProfileHelper.FindBuilding(platformData.Position));
+
+    private Platform? CreatePlatform(PlatformData platformData, bool createSea, Building? building)
     {
         if (platformData.Type == PlatformType.Sea && !createSea) return null;
         var variant = platformData.Type == PlatformType.Sea ? "A" : Variants[platformData.Mod];
@@ -69,8 +80,11 @@ public class WorldBuilder : Script
         model.Transform.LocalRotation = Quaternion.Identity;
         var platform = model.GetComponent<Platform>() ?? WorldModels.AttachPlatform(model);
         platform.PlatformData = platformData;
-        platform.Refresh();
+        platform.Refresh(building);
         Platforms.Add(platform);
+        var place = (platformData.Position.X, platformData.Position.Y);
+        if (!_byPlace.TryGetValue(place, out var here)) _byPlace[place] = here = [];
+        here.Add(platform);
         return platform;
     }
 
@@ -109,6 +123,7 @@ public class WorldBuilder : Script
             created = CreatePlatform(platformData, true);
         }
         Platforms.Remove(old);
+        if (_byPlace.TryGetValue((platformData.Position.X, platformData.Position.Y), out var here)) here.Remove(old);
         SceneObject.Destroy(old.SceneObject);
         // The new object is tapped as a new selection, not as the selected cell tapped again.
         if (Interface.UI.Map is { } map) map.PlatformData = null;
@@ -136,6 +151,15 @@ public class WorldBuilder : Script
     public static Platform FindPlatform(Position position)
     {
         var builder = Instance ?? throw new InvalidOperationException("No world builder is running.");
+        if (builder._byPlace.TryGetValue((position.X, position.Y), out var here))
+        {
+            Platform? found = null;
+            var count = 0;
+            foreach (var p in here)
+                if (Alive(p) && p.PlatformData.Position == position) { found = p; count++; }
+            if (count == 1) return found!;
+        }
+        // None or several: the walk over every cell says which fault it is.
         return builder.Platforms.Single(p => Alive(p) && p.PlatformData.Position == position);
     }
 

@@ -23,6 +23,8 @@ public sealed class RaylibBackend : IBackend
     private string? _screenshotRequest;
     private bool _screenshotWritten;
     private bool _open;
+    private int _cap;
+    private bool _heldToCap = true;
 
     public string Name => "window";
     public bool HasWindow => true;
@@ -41,7 +43,9 @@ public sealed class RaylibBackend : IBackend
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(RKey.Null);
-        Raylib.SetTargetFPS(Math.Max(0, options.FrameRateCap));
+        _cap = Math.Max(0, options.FrameRateCap);
+        _heldToCap = true;
+        Raylib.SetTargetFPS(_cap);
         if (!RaylibInputEvents.Install())
             Log.Info("Window input: read once a frame; a press and release between two frames may be missed.");
         _open = true;
@@ -127,8 +131,20 @@ public sealed class RaylibBackend : IBackend
         }
         finally
         {
+            HoldToCap(!Rendering.RenderSettings.WorldHidden);
             Raylib.EndDrawing();
         }
+    }
+
+    // While a curtain hides the world (the loading of a town), frames are not held to the cap nor
+    // to the display: each step of the loading shows as soon as it is done, not one per refresh.
+    private void HoldToCap(bool held)
+    {
+        if (_cap <= 0 || held == _heldToCap) return;
+        _heldToCap = held;
+        Raylib.SetTargetFPS(held ? _cap : 0);
+        if (held) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -122,16 +123,23 @@ public static class StaticBatch
             if (e.Keys.Count > 0) Unplace(e);
             Place(e);
         }
-        LastRebuilt = 0;
+        var merges = new List<Part>();
         foreach (var key in Dirty)
         {
             if (!PartsByKey.TryGetValue(key, out var part)) continue;
             if (part.Members.Count == 0) { PartsByKey.Remove(key); Version++; continue; }
-            Merge(part);
-            LastRebuilt++;
+            merges.Add(part);
         }
-        TotalRebuilt += LastRebuilt;
         Dirty.Clear();
+        // Each part is merged from its own members into its own arrays, so the parts of a whole
+        // world (the start-up merges them all at once) are merged side by side.
+        var leftOut = new ConcurrentQueue<string>();
+        if (merges.Count > 1) Parallel.ForEach(merges, part => Merge(part, leftOut));
+        else foreach (var part in merges) Merge(part, leftOut);
+        foreach (var message in leftOut) Log.Error(message);
+        LastRebuilt = merges.Count;
+        TotalRebuilt += LastRebuilt;
+        Version += merges.Count;
         NoteRootMoves();
     }
 
@@ -251,7 +259,7 @@ public static class StaticBatch
         return map;
     }
 
-    private static void Merge(Part part)
+    private static void Merge(Part part, ConcurrentQueue<string> leftOut)
     {
         // First the sizes, so that every array is made once at its final length.
         int vertices = 0, indices = 0;
@@ -267,7 +275,7 @@ public static class StaticBatch
             }
             catch (InvalidOperationException ex)
             {
-                Log.Error($"{e.Renderer.SceneObject.Name} is left out of its batch: {ex.Message}");
+                leftOut.Enqueue($"{e.Renderer.SceneObject.Name} is left out of its batch: {ex.Message}");
                 continue;
             }
             var map = MapOf(mesh);
@@ -316,6 +324,5 @@ public static class StaticBatch
         part.Mesh = Mesh.FromArrays($"Batch {part.Key.ChunkX},{part.Key.ChunkZ} {part.Key.Material.Name}", v, n, uv, c, [tris]);
         part.LocalBounds = part.Mesh.Bounds;
         part.Version++;
-        Version++;
     }
 }

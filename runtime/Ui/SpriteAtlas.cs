@@ -61,6 +61,14 @@ public static class SpriteAtlas
     private static AtlasImage? _image;
     private static bool _dirty = true;
 
+    // Counts the registrations, so that a sheet drawn ahead knows whether it still shows them all.
+    private static int _registrations;
+    private static Task<Sheet>? _ahead;
+    private static int _aheadRegistrations;
+
+    /// <summary>A drawn sheet: the sprites in name order, the image and where each sprite lies on it.</summary>
+    private sealed record Sheet(List<SpriteInfo> Infos, AtlasImage Image, RectangleF[] Rects, List<string> Errors);
+
     static SpriteAtlas() => RegisterBuiltIns();
 
     /// <summary>Changes every time the sheet is made again (the renderer uploads it then).</summary>
@@ -78,6 +86,7 @@ public static class SpriteAtlas
             throw new ArgumentOutOfRangeException(nameof(border), $"The border of {name} is wider than the sprite.");
         Sprites[name] = new SpriteInfo(name, width, height, border, draw);
         _dirty = true;
+        _registrations++;
     }
 
     public static bool Exists(string? name) => name != null && Sprites.ContainsKey(name);
@@ -101,27 +110,77 @@ public static class SpriteAtlas
         }
     }
 
+    /// <summary>
+    /// Starts drawing the sheet on worker threads now, so that the first frame of the interface
+    /// finds it drawn (the game starts it while its window opens). A registration made after
+    /// this call makes the first frame draw the sheet itself, as without it.
+    /// </summary>
+    public static void BuildInBackground()
+    {
+        if (!_dirty && _image != null) return;
+        var infos = Ordered();
+        _aheadRegistrations = _registrations;
+        _ahead = Task.Run(() => Draw(infos));
+    }
+
     internal static void EnsureBuilt()
     {
         if (!_dirty && _image != null) return;
-        var infos = Sprites.Values.OrderBy(s => s.Name, StringComparer.Ordinal).ToList();
-        var pictures = new List<(byte[] rgba, int w, int h)>(infos.Count);
-        foreach (var info in infos) pictures.Add(Rasterize(info));
-        var (width, height, at) = AtlasPacker.Pack(pictures.Select(p => new Size(p.w, p.h)).ToList(), Padding);
-        var image = new AtlasImage(width, height);
-        for (var i = 0; i < infos.Count; i++)
-        {
-            image.Blit(pictures[i].rgba, pictures[i].w, pictures[i].h, at[i].X, at[i].Y, Padding);
-            infos[i].AtlasRect = new RectangleF(at[i].X, at[i].Y, pictures[i].w, pictures[i].h);
-        }
-        _image = image;
+        var ahead = _ahead;
+        _ahead = null;
+        var sheet = ahead != null && _aheadRegistrations == _registrations ? ahead.GetAwaiter().GetResult() : Draw(Ordered());
+        foreach (var error in sheet.Errors) Log.Error(error);
+        for (var i = 0; i < sheet.Infos.Count; i++) sheet.Infos[i].AtlasRect = sheet.Rects[i];
+        _image = sheet.Image;
         _dirty = false;
         Version++;
     }
 
-    /// <summary>Draws one sprite onto its own canvas; a drawing that fails leaves it clear (logged).</summary>
-    internal static (byte[] rgba, int w, int h) Rasterize(SpriteInfo info)
+    /// <summary>Whether every pixel of the sheet under a rectangle (in sheet pixels) is fully opaque.</summary>
+    internal static bool IsOpaque(RectangleF source)
     {
+        var image = Image;
+        var key = (source, Version);
+        if (OpaqueChecked.TryGetValue(key, out var known)) return known;
+        var x0 = Math.Max(0, (int)MathF.Floor(source.Left));
+        var y0 = Math.Max(0, (int)MathF.Floor(source.Top));
+        var x1 = Math.Min(image.Width, (int)MathF.Ceiling(source.Right));
+        var y1 = Math.Min(image.Height, (int)MathF.Ceiling(source.Bottom));
+        var opaque = x1 > x0 && y1 > y0;
+        for (var y = y0; y < y1 && opaque; y++)
+            for (var x = x0; x < x1 && opaque; x++)
+                opaque = image.Rgba[(y * image.Width + x) * 4 + 3] == 255;
+        if (OpaqueChecked.Count > 256) OpaqueChecked.Clear();
+        OpaqueChecked[key] = opaque;
+        return opaque;
+    }
+
+    private static readonly Dictionary<(RectangleF, int), bool> OpaqueChecked = [];
+
+    private static List<SpriteInfo> Ordered() => Sprites.Values.OrderBy(s => s.Name, StringComparer.Ordinal).ToList();
+
+    // Every sprite is drawn on a canvas of its own, so they are drawn side by side; then they are packed.
+    private static Sheet Draw(List<SpriteInfo> infos)
+    {
+        var pictures = new (byte[] rgba, int w, int h)[infos.Count];
+        var errors = new string?[infos.Count];
+        Parallel.For(0, infos.Count, i => pictures[i] = Rasterize(infos[i], out errors[i]));
+        var (width, height, at) = AtlasPacker.Pack(pictures.Select(p => new Size(p.w, p.h)).ToList(), Padding);
+        var image = new AtlasImage(width, height);
+        var rects = new RectangleF[infos.Count];
+        for (var i = 0; i < infos.Count; i++)
+        {
+            image.Blit(pictures[i].rgba, pictures[i].w, pictures[i].h, at[i].X, at[i].Y, Padding);
+            rects[i] = new RectangleF(at[i].X, at[i].Y, pictures[i].w, pictures[i].h);
+        }
+        return new Sheet(infos, image, rects, errors.OfType<string>().ToList());
+    }
+
+    /// <summary>Draws one sprite onto its own canvas; a drawing that fails leaves it clear (and is logged by the caller).</summary>
+    // The failure is handed back rather than logged, since this runs on worker threads.
+    private static (byte[] rgba, int w, int h) Rasterize(SpriteInfo info, out string? error)
+    {
+        error = null;
         var canvas = new SpriteCanvas(info.Width, info.Height, PixelsPerUnit);
         try
         {
@@ -129,7 +188,7 @@ public static class SpriteAtlas
         }
         catch (Exception e)
         {
-            Log.Error($"Interface: the drawing of the sprite '{info.Name}' failed: {e.Message}");
+            error = $"Interface: the drawing of the sprite '{info.Name}' failed: {e.Message}";
             canvas = new SpriteCanvas(info.Width, info.Height, PixelsPerUnit);
         }
         return (canvas.ToRgba(), canvas.PixelWidth, canvas.PixelHeight);

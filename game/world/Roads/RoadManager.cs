@@ -34,9 +34,10 @@ public class RoadManager : Script
     public void UpdateRoads()
     {
         var routes = RoadRoutes;
-        var ready = ProfileHelper.FindReadyBuildings(BuildingId.Road).Select(b => b.Position).ToList();
+        var readyRoads = ProfileHelper.FindReadyBuildings(BuildingId.Road).Select(b => b.Position).ToList();
+        var ready = new HashSet<Position>(readyRoads);
         var added = new List<RoadRoute>();
-        foreach (var p in ready)
+        foreach (var p in readyRoads)
         {
             var configuration = new List<RoadType>();
             if (ready.Contains(new Position(p.X - 1, p.Y))) configuration.Add(RoadType.Left);
@@ -69,9 +70,11 @@ public class RoadManager : Script
         }
 
         routes.AddRange(added);
-        foreach (var lane in added) lane.FindNext(routes);
+        var starts = new RoadRoute.LaneStarts(routes);
+        foreach (var lane in added) lane.FindNext(starts);
+        var registered = new HashSet<RoadRoute>(routes);
         foreach (var lane in routes)
-            if (lane.Next.Exists(next => !routes.Contains(next))) lane.FindNext(routes);
+            if (lane.Next.Exists(next => !registered.Contains(next))) lane.FindNext(starts);
         routes.Shuffle();
         (DayNight ?? DayNight.Instance)?.SetLampposts();
         UpdateBridges();

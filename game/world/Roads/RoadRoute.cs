@@ -27,13 +27,14 @@ public class RoadRoute : Script
     public TrafficLightColor State = TrafficLightColor.Green;
 
     /// <summary>Next becomes the lanes of the list, in list order, whose start lies where this lane ends.</summary>
-    public void FindNext(List<RoadRoute> lanes)
+    public void FindNext(List<RoadRoute> lanes) => FindNext(new LaneStarts(lanes));
+
+    /// <summary>Next becomes the lanes of the indexed list, in list order, whose start lies where this lane ends.</summary>
+    public void FindNext(LaneStarts lanes)
     {
         Next = [];
         if (Points.Length == 0) return;
-        var end = Points[^1];
-        foreach (var lane in lanes)
-            if (Alive(lane) && Connected(lane, end)) Next.Add(lane);
+        Next = lanes.StartingAt(Points[^1]);
     }
 
     /// <summary>Whether two objects stand at the same place in the ground plane (heights are ignored).</summary>
@@ -42,5 +43,44 @@ public class RoadRoute : Script
         var pa = a.Transform.Position;
         var pb = b.Transform.Position;
         return MathF.Abs(pa.X - pb.X) < Tolerance && MathF.Abs(pa.Z - pb.Z) < Tolerance;
+    }
+
+    /// <summary>
+    /// The lanes of a list filed by where they start, so that the lanes beginning where another
+    /// ends are found without going through the whole list: each start goes into a square of
+    /// twice the tolerance, and a point looks in its own square and the eight around it.
+    /// </summary>
+    public sealed class LaneStarts
+    {
+        private const double Square = 2 * Tolerance;
+        private readonly Dictionary<(long X, long Z), List<(int Index, RoadRoute Lane)>> _squares = [];
+
+        public LaneStarts(List<RoadRoute> lanes)
+        {
+            for (var i = 0; i < lanes.Count; i++)
+            {
+                var lane = lanes[i];
+                if (!Alive(lane)) continue;
+                var key = SquareOf(lane.Transform.Position);
+                if (!_squares.TryGetValue(key, out var list)) _squares[key] = list = [];
+                list.Add((i, lane));
+            }
+        }
+
+        /// <summary>The lanes whose start is <see cref="Connected"/> with <paramref name="point"/>, in list order.</summary>
+        public List<RoadRoute> StartingAt(Component point)
+        {
+            var (x, z) = SquareOf(point.Transform.Position);
+            var found = new List<(int Index, RoadRoute Lane)>();
+            for (var dx = -1; dx <= 1; dx++)
+                for (var dz = -1; dz <= 1; dz++)
+                    if (_squares.TryGetValue((x + dx, z + dz), out var list))
+                        foreach (var entry in list)
+                            if (Alive(entry.Lane) && Connected(entry.Lane, point)) found.Add(entry);
+            if (found.Count > 1) found.Sort((a, b) => a.Index.CompareTo(b.Index));
+            return found.ConvertAll(entry => entry.Lane);
+        }
+
+        private static (long, long) SquareOf(System.Numerics.Vector3 p) => ((long)Math.Floor(p.X / Square), (long)Math.Floor(p.Z / Square));
     }
 }

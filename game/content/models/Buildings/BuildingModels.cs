@@ -61,16 +61,57 @@ public static class BuildingModels
         }
     }
 
-    private static readonly ConcurrentDictionary<string, (Mesh Mesh, ModelAnchor[] Anchors)> Models = new(StringComparer.Ordinal);
+    // Each model is drawn once: a second asker waits for the drawing under way instead of drawing it again.
+    private static readonly ConcurrentDictionary<string, Lazy<(Mesh Mesh, ModelAnchor[] Anchors)>> Models = new(StringComparer.Ordinal);
 
     /// <summary>The shared mesh of a model and the places of its moving parts, drawn on first use.</summary>
-    public static (Mesh Mesh, ModelAnchor[] Anchors) Drawn(BuildingId id, int stage, int form) =>
-        Models.GetOrAdd(NameOf(id, stage, form), name =>
+    public static (Mesh Mesh, ModelAnchor[] Anchors) Drawn(BuildingId id, int stage, int form)
+    {
+        var name = NameOf(id, stage, form);
+        var drawing = Models.GetOrAdd(name, n => new Lazy<(Mesh, ModelAnchor[])>(() =>
         {
             var s = new Shape();
             Draw(s, id, stage, form);
-            return (s.ToMesh(name), s.Anchors.ToArray());
+            return (s.ToMesh(n), s.Anchors.ToArray());
+        }));
+        try
+        {
+            return drawing.Value;
+        }
+        catch
+        {
+            // A failed drawing is not kept: the next asker draws it again and hears why it fails.
+            Models.TryRemove(KeyValuePair.Create(name, drawing));
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Draws every reachable model on a worker thread, so that the world build finds them drawn.
+    /// The game starts it before its splash: the splash shows for seconds while the processor
+    /// has little else to do, and the first drawing of each model is slow (its code is compiled
+    /// then). Drawing touches no graphics card and no shared state: it reads the palette (made
+    /// once, then only read) and makes new meshes, which the renderer uploads on the main
+    /// thread when it first draws them.
+    /// </summary>
+    public static Task DrawAllInBackground()
+    {
+        var models = Reachable().ToList();
+        return Task.Run(() =>
+        {
+            foreach (var (id, stage, form) in models)
+            {
+                try
+                {
+                    Drawn(id, stage, form);
+                }
+                catch (Exception)
+                {
+                    // Left for the world build, which draws it again and reports the fault where it shows.
+                }
+            }
         });
+    }
 
     /// <summary>The shared mesh of a model, drawn on first use.</summary>
     public static Mesh MeshOf(BuildingId id, int stage, int form) => Drawn(id, stage, form).Mesh;
