@@ -39,7 +39,7 @@ public sealed class MapWindowTests : IDisposable
         options.Height = 720;
         Program.Configure(options);
         App.Start(new RaylibBackend(), options, GameScenes.Game);
-        for (var i = 0; i < 600 && ScreenLock.Instance!.Collider!.Enabled; i++) App.Frame();
+        ScreenHarness.FramesUntil(() => !ScreenLock.Instance!.Collider!.Enabled, "the curtain opened");
         Wait(0.6);
         UI.Navigator!.ReturnToMap();
         Wait(0.8);

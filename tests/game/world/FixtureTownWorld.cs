@@ -99,7 +99,7 @@ internal sealed class FixtureTownWorld : IDisposable
         options.Height = height;
         Program.Configure(options);
         Brixley.Runtime.App.Start(new RaylibBackend(), options, GameScenes.Game);
-        for (var i = 0; i < 600 && ScreenLock.Instance!.Collider!.Enabled; i++) Brixley.Runtime.App.Frame();
+        ScreenHarness.FramesUntil(() => !ScreenLock.Instance!.Collider!.Enabled, "the curtain opened");
     }
 
     public void Dispose()

@@ -9,21 +9,39 @@ namespace Brixley.Tests.Game.World;
 /// <summary>The game scene in a real window: the curtain opens onto the new town's island on the sea.</summary>
 public sealed class GameSceneWindowTests
 {
+    /// <summary>
+    /// Starts the game straight into the game scene in a window on the app's data folder (the
+    /// world is built behind the curtain, which then opens), plays on a second after the curtain
+    /// has opened, takes the picture and ends the program as a player's quit does.
+    /// </summary>
+    private static void PlayUntilTheCurtainHasOpened(HeadlessApp app, string shot)
+    {
+        var options = Program.ParseArguments(["--data", app.DataFolder]);
+        Program.Configure(options);
+        // Other tests may have put scenes of their own at these numbers.
+        GameScenes.Register();
+        Profile.ResetForNewRun();
+        Brixley.Runtime.App.Start(new RaylibBackend(), options, GameScenes.Game);
+        try
+        {
+            ScreenHarness.FramesUntil(() => ScreenLock.Instance is { Collider.Enabled: false }, "the curtain opened");
+            var settle = System.Diagnostics.Stopwatch.StartNew();
+            while (settle.Elapsed < TimeSpan.FromSeconds(1)) Brixley.Runtime.App.Frame();
+            Assert.True(Brixley.Runtime.App.Backend!.SaveScreenshot(shot));
+        }
+        finally
+        {
+            Brixley.Runtime.App.Shutdown();
+        }
+    }
+
     [WindowFact]
     public void The_curtain_opens_onto_a_green_island_on_a_mosaic_sea()
     {
         using var app = new HeadlessApp();
         var shot = Path.Combine(app.DataFolder, "island.png");
-        var options = Program.ParseArguments(["--frames", "420", "--screenshot", shot, "--data", app.DataFolder]);
-        Program.Configure(options);
-        // Other tests may have put scenes of their own at these numbers.
-        GameScenes.Register();
         // A new town: the island comes from the generator, not from an earlier test's profile.
-        Profile.ResetForNewRun();
-        // Straight into the game scene: the world is built behind the curtain, which then opens.
-        Assert.Equal(0, Brixley.Runtime.App.Run(new RaylibBackend(), options, GameScenes.Game));
-        Assert.NotNull(ScreenLock.Instance);
-        Assert.False(ScreenLock.Instance!.Collider!.Enabled);
+        PlayUntilTheCurtainHasOpened(app, shot);
 
         var png = PngImage.Load(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
@@ -51,13 +69,7 @@ public sealed class GameSceneWindowTests
         var fixture = Path.Combine(AppContext.BaseDirectory, "fixtures", "damaged-slot", "prefs.json");
         File.Copy(fixture, Path.Combine(app.DataFolder, "prefs.json"));
         var shot = Path.Combine(app.DataFolder, "damaged.png");
-        var options = Program.ParseArguments(["--frames", "420", "--screenshot", shot, "--data", app.DataFolder]);
-        Program.Configure(options);
-        GameScenes.Register();
-        Profile.ResetForNewRun();
-        Assert.Equal(0, Brixley.Runtime.App.Run(new RaylibBackend(), options, GameScenes.Game));
-
-        Assert.False(ScreenLock.Instance!.Collider!.Enabled);
+        PlayUntilTheCurtainHasOpened(app, shot);
         Assert.True(Profile.Instance.IsError);
         Assert.True(Assets.Scripts.Interface.UI.Dialog!.Opened);
         Assert.Equal("%Common.ProfileError%", Assets.Scripts.Interface.UI.Dialog.Message);

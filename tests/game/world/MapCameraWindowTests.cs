@@ -33,7 +33,7 @@ public sealed class MapCameraWindowTests : IDisposable
         Profile.ResetForNewRun();
         Engine.ResetStatics();
         App.Start(new RaylibBackend(), options, GameScenes.Game);
-        for (var i = 0; i < 400 && ScreenLock.Instance!.Collider!.Enabled; i++) App.Frame();
+        ScreenHarness.FramesUntil(() => !ScreenLock.Instance!.Collider!.Enabled, "the curtain opened");
         Assert.False(ScreenLock.Instance!.Collider!.Enabled);
         App.Frame();
 
