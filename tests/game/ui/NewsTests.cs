@@ -19,7 +19,12 @@ public sealed class NewsTests : IDisposable
         GameContent.Register();
     }
 
-    public void Dispose() => _app.Dispose();
+    public void Dispose()
+    {
+        // What the catch-up leaves for the news is kept between runs; the next test starts without it.
+        (Crime.Stolen, FireHazard.Message, Crane.Message) = (0, null, null);
+        _app.Dispose();
+    }
 
     [Fact]
     public void Every_line_of_the_news_shows_an_icon_that_exists()
