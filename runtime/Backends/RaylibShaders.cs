@@ -166,6 +166,25 @@ internal static class RaylibShaders
         }
         """;
 
+    /// <summary>Unlit copies of one mesh in one draw (the traffic lights' lamps, signs).</summary>
+    public const string UnlitInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        layout(location = 10) in mat4 instanceTransform; // past every place raylib gives the mesh's own inputs
+        uniform mat4 mvp;
+        uniform vec4 uvTransform;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     public const string UnlitFragment = """
         #version 330
         in vec2 fragTexCoord;

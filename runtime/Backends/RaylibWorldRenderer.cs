@@ -31,9 +31,9 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
     // The lit shader for one object and for many copies, each with the spotlights and without (sun only).
     private LitProgram _lit = null!, _litMany = null!, _litSun = null!, _litManySun = null!, _simple = null!;
     private bool _spotlights;
-    private RlShader _unlit, _depth, _depthMany, _bright, _blur, _glowMix, _smooth;
-    private RlMaterial _unlitMaterial, _depthMaterial, _depthManyMaterial;
-    private int _locUvUnlit;
+    private RlShader _unlit, _unlitMany, _depth, _depthMany, _bright, _blur, _glowMix, _smooth;
+    private RlMaterial _unlitMaterial, _unlitManyMaterial, _depthMaterial, _depthManyMaterial;
+    private int _locUvUnlit, _locUvUnlitMany;
     private int _locThreshold, _locBlurStep, _locGlow, _locIntensity, _locTexel;
     private uint _shadowFbo, _shadowDepth;
     private int _shadowSize;
@@ -100,6 +100,8 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
         _litManySun = new LitProgram(RaylibShaders.Load("lit by the sun, instanced", RaylibShaders.LitInstancedVertex, RaylibShaders.LitFragment(false)), instanced: true);
         _simple = new LitProgram(RaylibShaders.Load("simple lit", RaylibShaders.LitVertex, RaylibShaders.SimpleLitFragment), instanced: false);
         _unlit = RaylibShaders.Load("unlit", RaylibShaders.UnlitVertex, RaylibShaders.UnlitFragment);
+        _unlitMany = RaylibShaders.Load("unlit instanced", RaylibShaders.UnlitInstancedVertex, RaylibShaders.UnlitFragment);
+        Instancer.PointAtInstances(_unlitMany);
         _depth = RaylibShaders.Load("shadow depth", RaylibShaders.DepthVertex, RaylibShaders.DepthFragment);
         _depthMany = RaylibShaders.Load("shadow depth instanced", RaylibShaders.DepthInstancedVertex, RaylibShaders.DepthFragment);
         Instancer.PointAtInstances(_depthMany);
@@ -108,9 +110,11 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
         _glowMix = RaylibShaders.Load("glow mix", RaylibShaders.PostVertex, RaylibShaders.GlowMixFragment);
         _smooth = RaylibShaders.Load("edge smoothing", RaylibShaders.PostVertex, RaylibShaders.SmoothFragment);
         _unlitMaterial = MakeMaterial(_unlit);
+        _unlitManyMaterial = MakeMaterial(_unlitMany);
         _depthMaterial = MakeMaterial(_depth);
         _depthManyMaterial = MakeMaterial(_depthMany);
         _locUvUnlit = Raylib.GetShaderLocation(_unlit, "uvTransform");
+        _locUvUnlitMany = Raylib.GetShaderLocation(_unlitMany, "uvTransform");
         _locThreshold = Raylib.GetShaderLocation(_bright, "threshold");
         _locBlurStep = Raylib.GetShaderLocation(_blur, "step");
         _locGlow = Raylib.GetShaderLocation(_glowMix, "glow");
@@ -134,7 +138,7 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
         _targets.Clear();
         foreach (var set in _scratch.Values) foreach (var t in set) if (t.Id != 0) Raylib.UnloadRenderTexture(t);
         _scratch.Clear();
-        foreach (var s in new[] { _lit.Shader, _litMany.Shader, _litSun.Shader, _litManySun.Shader, _simple.Shader, _unlit, _depth, _depthMany, _bright, _blur, _glowMix, _smooth })
+        foreach (var s in new[] { _lit.Shader, _litMany.Shader, _litSun.Shader, _litManySun.Shader, _simple.Shader, _unlit, _unlitMany, _depth, _depthMany, _bright, _blur, _glowMix, _smooth })
             if (RaylibShaders.Valid(s)) Raylib.UnloadShader(s);
         RaylibGpu.Close();
         GraphicsDevice.Reset();
@@ -350,7 +354,7 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
             for (var s = 0; s < Math.Min(materials.Length, mesh.SubMeshCount); s++)
             {
                 if (materials[s] is not { } m) continue;
-                if (m.IsBlended) _blended.Add(new DrawItem { Kind = ItemKind.Renderer, Source = r, SubMesh = s, Material = m, Order = r.SortingOrder, Distance = d });
+                if (m.IsBlended && !IsSolidUnlit(m)) _blended.Add(new DrawItem { Kind = ItemKind.Renderer, Source = r, SubMesh = s, Material = m, Order = r.SortingOrder, Distance = d });
                 else _instancer.Add(r, s, m, r.ReceiveShadows);
             }
         }
@@ -408,8 +412,9 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
             : group != null ? (_spotlights || !_litManySun.Valid ? _litMany : _litManySun)
             : _spotlights || !_litSun.Valid ? _lit : _litSun;
         var lit = material.Mode is MaterialMode.Lit or MaterialMode.Transparent or MaterialMode.SimpleLit && program.Valid;
-        if (group != null && (!lit || !program.Instanced)) { DrawEach(group, item); return; }
-        var rl = lit ? program.Material : _unlitMaterial;
+        var unlitMany = group != null && !lit && material.Mode == MaterialMode.Unlit && RaylibShaders.Valid(_unlitMany);
+        if (group != null && !unlitMany && (!lit || !program.Instanced)) { DrawEach(group, item); return; }
+        var rl = lit ? program.Material : unlitMany ? _unlitManyMaterial : _unlitMaterial;
         var uv = new Vector4(material.TextureScale, material.TextureOffset.X, material.TextureOffset.Y);
         if (lit)
         {
@@ -419,7 +424,8 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
         }
         else
         {
-            Raylib.SetShaderValue(_unlit, _locUvUnlit, uv, ShaderUniformDataType.Vec4);
+            if (unlitMany) Raylib.SetShaderValue(_unlitMany, _locUvUnlitMany, uv, ShaderUniformDataType.Vec4);
+            else Raylib.SetShaderValue(_unlit, _locUvUnlit, uv, ShaderUniformDataType.Vec4);
         }
         SetBlend(material.Mode == MaterialMode.Additive);
         rl.Maps[0].Texture = RaylibGpu.GetTexture(material.MainTexture);
@@ -437,6 +443,13 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
         }
         RenderStats.DrawCalls++;
     }
+
+    /// <summary>
+    /// A solid unlit surface at full colour (a lamp, a sign) hides what lies behind it as an opaque
+    /// one does, so it is drawn with the opaque surfaces, where copies of one mesh are gathered
+    /// into one draw, instead of one by one in the sorted blended pass.
+    /// </summary>
+    private static bool IsSolidUnlit(Rendering.Material m) => m.Mode == MaterialMode.Unlit && m.Solid && m.Color.A >= 1f;
 
     // Without the instanced shader, the copies are drawn one by one.
     private void DrawEach(Instancer.Group group, in DrawItem item)

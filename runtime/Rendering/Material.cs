@@ -40,6 +40,7 @@ public sealed class Material
         TextureScale = source.TextureScale;
         TextureOffset = source.TextureOffset;
         EmissionMap = source.EmissionMap;
+        Solid = source.Solid;
     }
 
     public string Name { get; set; }
@@ -56,6 +57,12 @@ public sealed class Material
     /// lighting (night windows, lamps): black texels give none. None means no glow at all.
     /// </summary>
     public Texture2D? EmissionMap { get; set; }
+
+    /// <summary>
+    /// An unlit material whose picture has no see-through texels (a palette): at full colour it
+    /// hides what lies behind as an opaque surface does, so it is drawn with them.
+    /// </summary>
+    public bool Solid { get; set; }
 
     /// <summary>Drawn in the blended pass (after every opaque surface).</summary>
     public bool IsBlended => Mode is not (MaterialMode.Lit or MaterialMode.SimpleLit);

@@ -144,7 +144,7 @@ public static class Materials
     private static readonly Lazy<Material> NightMaterial = new(() => new Material(MaterialMode.Lit, "MaterialNight") { MainTexture = Palette.Map.Texture });
     private static readonly Lazy<Material> LockedMaterial = new(() => new Material(MaterialMode.Transparent, "MaterialLocked") { MainTexture = Palette.Map.Texture, Color = new Color(0.55f, 0.6f, 0.7f, 0.6f) });
     private static readonly Lazy<Material> GlassMaterial = new(() => new Material(MaterialMode.Transparent, "Glass") { MainTexture = Palette.Map.Texture, Color = new Color(1, 1, 1, 0.75f) });
-    private static readonly Lazy<Material> GlowMaterial = new(() => new Material(MaterialMode.Unlit, "Glow") { MainTexture = Palette.Map.Texture });
+    private static readonly Lazy<Material> GlowMaterial = new(() => new Material(MaterialMode.Unlit, "Glow") { MainTexture = Palette.Map.Texture, Solid = true });
     private static readonly Lazy<Material> BeamMaterial = new(() => new Material(MaterialMode.Additive, "Beam") { MainTexture = Palette.Map.Texture, Color = new Color(1, 1, 1, 0.5f) });
 
     /// <summary>The day material of every model: lit, sampling the palette.</summary>
