@@ -84,6 +84,53 @@ public sealed class RenderingWindowTests : IDisposable
         Assert.True(RenderStats.DrawCalls > 0 && RenderStats.Triangles > 0);
     }
 
+    /// <summary>
+    /// Twelve moving copies of a lamp-like box in a solid unlit palette colour, over a dark
+    /// ground: drawn as one instanced draw when the material is solid, one by one when it is
+    /// not, and the same full red either way.
+    /// </summary>
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Solid_unlit_copies_are_drawn_at_once_in_their_own_colour(bool solid)
+    {
+        var red = Color.FromBytes(230, 20, 30);
+        Scenes.Register(0, "SolidUnlit", () =>
+        {
+            var camera = new SceneObject("Camera") { Tag = "MainCamera" };
+            camera.Transform.Position = new Vector3(0, 40, 0);
+            camera.Transform.EulerAngles = new Vector3(90, 0, 0);
+            var cam = camera.AddComponent<Camera>();
+            cam.FieldOfView = 50;
+            cam.BackgroundColor = Color.FromBytes(20, 20, 20);
+            var map = new ColorMap([red]);
+            var lamp = new MeshBuilder().Box(Vector3.Zero, new Vector3(2, 2, 2), map.Uv(red)).ToMesh("Lamp");
+            var material = new Material(MaterialMode.Unlit, "Lamp") { MainTexture = map.Texture, Solid = solid };
+            for (var i = 0; i < 12; i++)
+            {
+                var obj = new SceneObject($"Lamp{i}");
+                var r = obj.AddComponent<MeshRenderer>();
+                r.SharedMesh = lamp;
+                r.SharedMaterial = material;
+                r.Static = false;
+                obj.Transform.Position = new Vector3(-15 + (i % 4) * 10, 0, -8 + (i / 4) * 8);
+            }
+        });
+        App.Start(new RaylibBackend(), new AppOptions { Width = 640, Height = 400, Title = "Brixley render test" });
+        for (var i = 0; i < 5; i++) App.Frame();
+        Assert.Equal(solid ? 12 : 0, RenderStats.Instanced);
+        Assert.True(solid ? RenderStats.DrawCalls < 6 : RenderStats.DrawCalls >= 12, $"{RenderStats.DrawCalls} draw calls");
+
+        var picture = Capture(640, 400);
+        var camera = Camera.Main!;
+        for (var i = 0; i < 12; i++)
+        {
+            var s = camera.WorldToScreenPoint(new Vector3(-15 + (i % 4) * 10, 1, -8 + (i / 4) * 8));
+            var c = (Color32)picture.GetPixel((int)s.X, (int)s.Y);
+            Assert.True(Math.Abs(c.R - 230) <= 2 && c.G <= 22 && c.B <= 32, $"lamp {i} is {c}");
+        }
+    }
+
     /// <summary>Squared differences between neighbouring pixels, summed: sharp edges score high, ramps low.</summary>
     private static double Sharpness(Texture2D t)
     {
