@@ -288,9 +288,10 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
             {
                 case ItemKind.Particles: DrawParticles((ParticleSystem)item.Source, camera); break;
                 case ItemKind.Sprite: DrawSprite((WorldSprite)item.Source, camera); break;
-                default: DrawMeshItem(item); break;
+                default: EndImmediate(); DrawMeshItem(item); break;
             }
         }
+        EndImmediate();
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
@@ -493,7 +494,6 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
             var half = size * 0.5f;
             Quad(p.Position, right * half, up * half, color * tint);
         }
-        EndImmediate();
         RenderStats.Particles += ps.ParticleCount;
         RenderStats.Triangles += ps.ParticleCount * 2;
     }
@@ -512,12 +512,19 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
         {
             Quad(m.Translation, Vector3.TransformNormal(new Vector3(half.X, 0, 0), m), Vector3.TransformNormal(new Vector3(0, half.Y, 0), m), sprite.Color);
         }
-        EndImmediate();
         RenderStats.Triangles += 2;
     }
 
+    // The quads of particles and sprites drawn one after another with the same blending and
+    // picture go out in one draw: the batch stays open until something else is drawn.
+    private bool _immediateOpen, _immediateAdditive;
+    private Rendering.Texture2D? _immediateTexture;
+
     private void BeginImmediate(bool additive, Rendering.Texture2D? texture)
     {
+        if (_immediateOpen && additive == _immediateAdditive && ReferenceEquals(texture, _immediateTexture)) return;
+        EndImmediate();
+        (_immediateOpen, _immediateAdditive, _immediateTexture) = (true, additive, texture);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         SetBlend(additive);
@@ -548,6 +555,9 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
 
     private void EndImmediate()
     {
+        if (!_immediateOpen) return;
+        _immediateOpen = false;
+        _immediateTexture = null;
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);

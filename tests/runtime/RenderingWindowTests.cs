@@ -131,6 +131,54 @@ public sealed class RenderingWindowTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Ten billboards with one picture and blending, and two with another: the quads that follow
+    /// each other with the same look go out together, so the twelve take two draws, and every
+    /// one of them is still drawn in its colour.
+    /// </summary>
+    [WindowFact]
+    public void Sprites_with_one_look_go_out_in_one_draw()
+    {
+        Scenes.Register(0, "Sprites", () =>
+        {
+            var camera = new SceneObject("Camera") { Tag = "MainCamera" };
+            camera.Transform.Position = new Vector3(0, 0, -40);
+            var cam = camera.AddComponent<Camera>();
+            cam.FieldOfView = 50;
+            cam.BackgroundColor = Color.FromBytes(20, 20, 20);
+            var white = new Texture2D(2, 2);
+            white.Fill(Color.White);
+            white.Apply();
+            var other = new Texture2D(2, 2);
+            other.Fill(Color.White);
+            other.Apply();
+            for (var i = 0; i < 12; i++)
+            {
+                var obj = new SceneObject($"Sprite{i}");
+                var sprite = obj.AddComponent<WorldSprite>();
+                sprite.Texture = i < 10 ? white : other;
+                sprite.Billboard = true;
+                sprite.Size = new Vector2(3, 3);
+                sprite.Color = i < 10 ? Color.FromBytes(230, 20, 30) : Color.FromBytes(20, 200, 40);
+                sprite.SortingOrder = i < 10 ? 0 : 1;
+                obj.Transform.Position = new Vector3(-15 + (i % 4) * 10, -8 + (i / 4) * 8, 0);
+            }
+        });
+        App.Start(new RaylibBackend(), new AppOptions { Width = 640, Height = 400, Title = "Brixley render test" });
+        for (var i = 0; i < 5; i++) App.Frame();
+        Assert.Equal(2, RenderStats.DrawCalls);
+
+        var picture = Capture(640, 400);
+        var camera = Camera.Main!;
+        for (var i = 0; i < 12; i++)
+        {
+            var p = camera.WorldToScreenPoint(new Vector3(-15 + (i % 4) * 10, -8 + (i / 4) * 8, 0));
+            var c = (Color32)picture.GetPixel((int)p.X, (int)p.Y);
+            var (r, g) = i < 10 ? (230, 20) : (20, 200);
+            Assert.True(Math.Abs(c.R - r) <= 3 && Math.Abs(c.G - g) <= 3, $"sprite {i} is {c}");
+        }
+    }
+
     /// <summary>Squared differences between neighbouring pixels, summed: sharp edges score high, ramps low.</summary>
     private static double Sharpness(Texture2D t)
     {
