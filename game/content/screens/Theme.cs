@@ -150,6 +150,16 @@ public static class Theme
     public static readonly Vector2 GaugeBar = new(224, 44);
     public const float HudCountWidth = 110f, HudLevelWidth = 72f, HudIcon = 56f, HudInside = 8f, HudSpacing = 16f, HudRowSpacing = 10f;
 
+    /// <summary>
+    /// The catalogue of the build shop: a tab button, a kind's tile, the picture on it, the
+    /// dark text on a light tile, and the bright mark of a kind just unlocked.
+    /// </summary>
+    public static readonly Vector2 TabButton = new(264, 84);
+    public static readonly Vector2 CatalogueTile = new(200, 176);
+    public const float TilePicture = 72f;
+    public static readonly Color TextOnTile = Color.FromArgb(255, 38, 58, 92);
+    public static readonly Color NewMark = Color.FromArgb(255, 236, 96, 48);
+
     /// <summary>The map's dimmer's alpha, the lighter shade a dialog adds over it, and the fade time.</summary>
     public const float DimmerAlpha = 0.45f;
     public const float DialogShadeAlpha = 0.3f;

@@ -90,7 +90,7 @@ public sealed class Tips : ProcessBase
     // A special kind the town may already build, named in lower case; "?" when there is none.
     private static string SpecialBuildingName()
     {
-        _specialBuildings ??= (UI.Shop?.ProjectButtons ?? [])
+        _specialBuildings ??= (UI.Shop?.ProjectButtons.Select(b => b.BuildingId) ?? [])
             .Where(id => Buildings.GetParams(id, 1).Tags.Contains(BuildingTag.Special))
             .ToList();
         var level = ProfileHelper.GetTownLevel();

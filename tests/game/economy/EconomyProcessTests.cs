@@ -306,7 +306,13 @@ public class EconomyProcessTests
         using var town = new SimTown();
         // The bank's town level and more; the house is not a special kind.
         town.Profile.Exp = Town.GetExp(Buildings.GetParams(BuildingId.Bank, 1).TownLevelRequired.Int);
-        town.Screen<Shop>(screen => UI.Shop = screen).ProjectButtons = [BuildingId.House, BuildingId.Bank];
+        var shop = town.Screen<Shop>(screen => UI.Shop = screen);
+        shop.ProjectButtons = new[] { BuildingId.House, BuildingId.Bank }.Select(kind =>
+        {
+            var button = shop.SceneObject.AddComponent<ShopButton>();
+            button.BuildingId = kind;
+            return button;
+        }).ToList();
         TestTexts.Load("%Buildings.Bank.Name%,Bank,Банк\n%Tips.UseGoldKeys%,Spend your keys on a {0},Потратьте ключи: {0}\n");
         try
         {

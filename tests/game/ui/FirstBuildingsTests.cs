@@ -75,10 +75,9 @@ public sealed class FirstBuildingsTests : IDisposable
         Assert.Equal(new Position(x, y), UI.Map!.PlatformData!.Position);
         ClickCell(x, y);
         Assert.True(UI.Shop!.Opened, $"the shop opens on the second click on ({x}, {y})");
-        UI.Shop.Project = kind;
-        UI.Navigator!.OpenProject();
-        _app.Seconds(0.5);
+        PickInTheShop(kind);
         Assert.True(UI.Project!.Opened);
+        Assert.Equal(kind, UI.Project.Building!.Id);
         Assert.True(UI.Project.Build(UI.Map.PlatformData!));
         _app.Seconds(0.5);
 
@@ -102,6 +101,20 @@ public sealed class FirstBuildingsTests : IDisposable
         _app.Seconds(1.2);
         Assert.False(builder.Opened);
         Assert.True(UI.Map.Opened);
+    }
+
+    /// <summary>
+    /// Taps the kind's button in the shop: a first tap selects it, a tap on the selected one
+    /// goes on to its project window (the shop comes up with its last choice already selected).
+    /// </summary>
+    private void PickInTheShop(BuildingId kind)
+    {
+        var button = ScreenHarness.Find(UI.Shop!, kind.ToString());
+        for (var tap = 0; tap < 2 && UI.Shop!.Opened; tap++)
+        {
+            ScreenHarness.Tap(_app, button);
+            _app.Seconds(0.5);
+        }
     }
 
     /// <summary>A click on the middle of a cell's top, seen through the map camera.</summary>

@@ -72,7 +72,14 @@ public sealed class ScreenGalleryWindowTests : IDisposable
             UI.Navigator!.OpenTipDialog();
             return UI.TipDialog!;
         }),
-        ("Pending", () => Show(UI.Shop!)),
+        ("Pending", () => Show(UI.Town!)),
+        ("Shop", () => Show(UI.Shop!)),
+        ("ShopLocked", () =>
+        {
+            var shop = Show(UI.Shop!);
+            ((Shop)shop).SelectTab(3);
+            return shop;
+        }),
         ("Builder", () => Site(BuildingState.Construction)),
         ("BuilderNoEnergy", () =>
         {

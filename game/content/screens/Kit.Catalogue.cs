@@ -1,0 +1,94 @@
+using System.Numerics;
+using Assets.Scripts.Interface;
+using Brixley.Runtime.Ui;
+
+namespace Assets.Scripts.Content.Screens;
+
+public static partial class Kit
+{
+    /// <summary>A tab of a row of tabs: a select button of group <paramref name="group"/> with its caption.</summary>
+    public static SelectButton TabButton(SceneObject parent, string name, string captionKey, int group, Component? listener, string? method, string? param = null)
+    {
+        var obj = new SceneObject(name, parent.Transform);
+        var sprite = obj.AddComponent<Sprite>();
+        sprite.SpriteName = "Tab";
+        sprite.Type = SpriteType.Sliced;
+        sprite.Size = Theme.TabButton;
+        sprite.Depth = 2;
+        obj.AddComponent<UiCollider>();
+        var button = obj.AddComponent<SelectButton>();
+        button.Tag = group;
+        button.ScaleDown = 1.05f;
+        Wire(button, Theme.Header, listener, method, param);
+        button.ColorDown = Theme.Accept;
+        var caption = Label(obj, "Caption", captionKey, Theme.CaptionSize, Theme.TextOnButton);
+        caption.Depth = 3;
+        return button;
+    }
+
+    /// <summary>
+    /// A tile of a catalogue: a select button of group <paramref name="group"/> on the light
+    /// tile sprite, with its name along the lower edge in dark text.
+    /// </summary>
+    public static SelectButton CatalogueTile(SceneObject parent, string name, string captionKey, int group, Component? listener, string? method, string? param = null)
+    {
+        var obj = new SceneObject(name, parent.Transform);
+        var sprite = obj.AddComponent<Sprite>();
+        sprite.SpriteName = "ShopButton";
+        sprite.Type = SpriteType.Sliced;
+        sprite.Size = Theme.CatalogueTile;
+        sprite.Depth = 2;
+        obj.AddComponent<UiCollider>();
+        var button = obj.AddComponent<SelectButton>();
+        button.Tag = group;
+        button.ScaleDown = 1.06f;
+        Wire(button, System.Drawing.Color.White, listener, method, param);
+        button.ColorDown = Theme.TipBack;
+        var caption = Label(obj, "Caption", captionKey, Theme.CaptionSize, Theme.TextOnTile, Theme.CatalogueTile.X - Theme.Spacing);
+        caption.Depth = 4;
+        caption.Pivot = Pivot.Bottom;
+        caption.Transform.LocalPosition = new Vector3(0, -Theme.CatalogueTile.Y / 2 + Theme.Spacing / 2, 0);
+        return button;
+    }
+
+    /// <summary>A mark on a tile: an icon with a short text under it (a lock with its level).</summary>
+    public static SceneObject TileMark(SceneObject parent, string name, string icon, string text, System.Drawing.Color color)
+    {
+        var obj = new SceneObject(name, parent.Transform);
+        var sprite = Sprite(obj, "Icon", icon, new Vector2(Theme.TilePicture * 0.7f, Theme.TilePicture * 0.7f), color);
+        sprite.Depth = 4;
+        sprite.Transform.LocalPosition = new Vector3(0, Theme.Spacing, 0);
+        var label = Label(obj, "Label", text, Theme.CaptionSize, color);
+        label.Depth = 4;
+        label.Transform.LocalPosition = new Vector3(0, -Theme.TilePicture * 0.35f, 0);
+        return obj;
+    }
+
+    /// <summary>A small bright badge with a word on it, for a tile's corner ("new").</summary>
+    public static SceneObject CornerBadge(SceneObject parent, string name, string textKey)
+    {
+        var obj = new SceneObject(name, parent.Transform);
+        var back = Sprite(obj, "Back", ExtraLongSprite, new Vector2(Theme.CatalogueTile.X * 0.5f, Theme.CaptionSize + Theme.Spacing / 2), Theme.NewMark);
+        back.Type = SpriteType.Sliced;
+        back.Depth = 5;
+        var label = Label(obj, "Label", textKey, Theme.CaptionSize - 6, Theme.TextOnButton);
+        label.Depth = 6;
+        return obj;
+    }
+
+    /// <summary>
+    /// An area of <paramref name="size"/> that shows only what lies inside it, drawn just above
+    /// the group it stands in: pages slide through it without covering the window around.
+    /// </summary>
+    public static UiPanel ClipArea(SceneObject parent, string name, Vector2 size)
+    {
+        var obj = new SceneObject(name, parent.Transform);
+        var panel = obj.AddComponent<UiPanel>();
+        var outer = parent.GetComponentInParent<UiPanel>();
+        panel.Depth = (outer?.Depth ?? 0) + 1;
+        panel.Clipping = true;
+        panel.ClipSize = size;
+        obj.AddComponent<Box>().Size = size;
+        return panel;
+    }
+}
