@@ -25,6 +25,7 @@ public static class InterfaceLayout
         [typeof(Credits)] = CreditsLayout.Build,
         [typeof(Hello)] = HelloLayout.Build,
         [typeof(News)] = NewsLayout.Build,
+        [typeof(Project)] = ProjectLayout.Build,
     };
 
     /// <summary>Makes the interface root with every screen; returns the registry component.</summary>
