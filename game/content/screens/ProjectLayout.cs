@@ -12,8 +12,8 @@ namespace Assets.Scripts.Content.Screens;
 /// </summary>
 public static class ProjectLayout
 {
-    public const int InnerWidth = 1364, InnerHeight = 600;
-    private const float InfoWidth = 980f, PreviewSize = 300f, PriceY = -200f;
+    public const int InnerWidth = 1364, InnerHeight = 480;
+    private const float InfoWidth = 980f, PreviewSize = 300f, PriceY = -150f;
     private static readonly Vector2 TipSize = new(620, 130);
 
     private static readonly (string Name, string Icon)[] Items =
@@ -40,7 +40,7 @@ public static class ProjectLayout
         var content = window.Content.SceneObject;
 
         var top = Kit.Stack(content, "Top", LayoutAxis.Horizontal, Theme.Padding);
-        top.Transform.LocalPosition = new Vector3(0, 90, 0);
+        top.Transform.LocalPosition = new Vector3(0, 70, 0);
         var preview = new SceneObject("Preview", top.SceneObject.Transform);
         preview.AddComponent<Box>().Size = new Vector2(PreviewSize, PreviewSize);
         project.Preview = preview.Transform;
