@@ -149,11 +149,16 @@ internal static class RaylibShaders
         }
         """;
 
-    public const string UnlitVertex = """
+    /// <summary>
+    /// The unlit vertex stage, for one object or for many copies of one mesh in one draw (the
+    /// traffic lights' lamps), whose placements come per copy.
+    /// </summary>
+    public static string UnlitVertex(bool instanced) => $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
+        {{(instanced ? "layout(location = 10) in mat4 instanceTransform; // past every place raylib gives the mesh's own inputs" : "")}}
         uniform mat4 mvp;
         uniform vec4 uvTransform;
         out vec2 fragTexCoord;
@@ -162,26 +167,7 @@ internal static class RaylibShaders
         {
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    /// <summary>Unlit copies of one mesh in one draw (the traffic lights' lamps, signs).</summary>
-    public const string UnlitInstancedVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        layout(location = 10) in mat4 instanceTransform; // past every place raylib gives the mesh's own inputs
-        uniform mat4 mvp;
-        uniform vec4 uvTransform;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * {{(instanced ? "instanceTransform * " : "")}}vec4(vertexPosition, 1.0);
         }
         """;
 

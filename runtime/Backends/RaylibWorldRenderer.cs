@@ -99,8 +99,8 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
         _litSun = new LitProgram(RaylibShaders.Load("lit by the sun", RaylibShaders.LitVertex, RaylibShaders.LitFragment(false)), instanced: false);
         _litManySun = new LitProgram(RaylibShaders.Load("lit by the sun, instanced", RaylibShaders.LitInstancedVertex, RaylibShaders.LitFragment(false)), instanced: true);
         _simple = new LitProgram(RaylibShaders.Load("simple lit", RaylibShaders.LitVertex, RaylibShaders.SimpleLitFragment), instanced: false);
-        _unlit = RaylibShaders.Load("unlit", RaylibShaders.UnlitVertex, RaylibShaders.UnlitFragment);
-        _unlitMany = RaylibShaders.Load("unlit instanced", RaylibShaders.UnlitInstancedVertex, RaylibShaders.UnlitFragment);
+        _unlit = RaylibShaders.Load("unlit", RaylibShaders.UnlitVertex(false), RaylibShaders.UnlitFragment);
+        _unlitMany = RaylibShaders.Load("unlit instanced", RaylibShaders.UnlitVertex(true), RaylibShaders.UnlitFragment);
         Instancer.PointAtInstances(_unlitMany);
         _depth = RaylibShaders.Load("shadow depth", RaylibShaders.DepthVertex, RaylibShaders.DepthFragment);
         _depthMany = RaylibShaders.Load("shadow depth instanced", RaylibShaders.DepthInstancedVertex, RaylibShaders.DepthFragment);

@@ -26,6 +26,7 @@ public static class InterfaceLayout
         [typeof(Hello)] = HelloLayout.Build,
         [typeof(News)] = NewsLayout.Build,
         [typeof(Shop)] = ShopLayout.Build,
+        [typeof(Project)] = ProjectLayout.Build,
     };
 
     /// <summary>Makes the interface root with every screen; returns the registry component.</summary>

@@ -80,6 +80,25 @@ public sealed class ScreenGalleryWindowTests : IDisposable
             ((Shop)shop).SelectTab(3);
             return shop;
         }),
+        ("Project", () =>
+        {
+            StartTips.Step = StartTipId.End;
+            var r = Profile.Instance.Resources;
+            (r.Credits, r.Iron, r.Concrete) = (1000, 0, 0);
+            UI.Project!.Initialize(BuildingId.House);
+            return Show(UI.Project);
+        }),
+        ("ProjectUpgrade", () =>
+        {
+            StartTips.Step = StartTipId.End;
+            // A town far enough up the levels for the next level of the office.
+            Profile.Instance.Exp = 1e6;
+            Profile.Instance.TownLevelMax = ProfileHelper.GetTownLevel();
+            var office = new Building { Id = BuildingId.Office, Position = new Position(24, 24), State = BuildingState.Ready };
+            office.Level = 4;
+            UI.Project!.InitializeUpgrade(office);
+            return Show(UI.Project);
+        }),
         ("Builder", () => Site(BuildingState.Construction)),
         ("BuilderNoEnergy", () =>
         {

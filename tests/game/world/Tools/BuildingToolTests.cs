@@ -216,8 +216,9 @@ public sealed class BuildingToolTests : IDisposable
     public void A_confirmed_cell_gets_the_new_building_from_the_project_window_and_the_tool_ends()
     {
         _town.Place(BuildingId.Road, 13, 13);
-        var house = New(BuildingId.House);
-        _town.Project.Building = house;
+        _town.Project.Initialize(BuildingId.House);
+        var house = _town.Project.Building!;
+        Assert.True(_town.Project.CanBuild(), "short of " + string.Join(", ", _town.Project.Problems));
         AlternateWayToBuild.Begin(house);
         AlternateWayToBuild.SelectPlatform(_town.Record(12, 13), null);
         AlternateWayToBuild.SelectPlatform(_town.Record(13, 12), null); // judged anew at once

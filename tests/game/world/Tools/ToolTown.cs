@@ -54,6 +54,7 @@ internal sealed class ToolTown : IDisposable
         UI.Navigator = root.AddComponent<Navigator>();
         UI.Builder = Builder = root.AddComponent<Builder>();
         UI.Project = Project = root.AddComponent<Project>();
+        Project.ProjectPrice = root.AddComponent<ProjectPrice>();
         UI.Shop = Shop = root.AddComponent<Shop>();
         Popup = new SceneObject("ConfirmPopup", root.Transform).AddComponent<ConfirmPopup>();
         Popup.UIProjection = Popup.SceneObject.AddComponent<UIProjection>();
