@@ -44,36 +44,37 @@ public static partial class Kit
         button.ScaleDown = 1.06f;
         Wire(button, System.Drawing.Color.White, listener, method, param);
         button.ColorDown = Theme.TipBack;
+        button.ColorDisabled = Theme.TextDim;
         var caption = Label(obj, "Caption", captionKey, Theme.CaptionSize, Theme.TextOnTile, Theme.CatalogueTile.X - Theme.Spacing);
         caption.Depth = 4;
         caption.Pivot = Pivot.Bottom;
         caption.Transform.LocalPosition = new Vector3(0, -Theme.CatalogueTile.Y / 2 + Theme.Spacing / 2, 0);
+        caption.FontSize = Theme.CaptionSize - 2;
         return button;
     }
 
     /// <summary>A mark on a tile: an icon with a short text under it (a lock with its level).</summary>
-    public static SceneObject TileMark(SceneObject parent, string name, string icon, string text, System.Drawing.Color color)
+    public static SceneObject TileMark(SceneObject parent, string name, string icon, string text)
     {
         var obj = new SceneObject(name, parent.Transform);
-        var sprite = Sprite(obj, "Icon", icon, new Vector2(Theme.TilePicture * 0.7f, Theme.TilePicture * 0.7f), color);
+        const float size = Theme.TilePicture * 0.6f;
+        var sprite = Sprite(obj, "Icon", icon, new Vector2(size, size), Theme.Neutral);
         sprite.Depth = 4;
-        sprite.Transform.LocalPosition = new Vector3(0, Theme.Spacing, 0);
-        var label = Label(obj, "Label", text, Theme.CaptionSize, color);
+        sprite.Transform.LocalPosition = new Vector3(0, Theme.TilePicture / 2 - size / 2, 0);
+        var label = Label(obj, "Label", text, Theme.CaptionSize - 4, Theme.TextOnTile);
         label.Depth = 4;
-        label.Transform.LocalPosition = new Vector3(0, -Theme.TilePicture * 0.35f, 0);
+        label.Transform.LocalPosition = new Vector3(0, -Theme.TilePicture / 2 + Theme.CaptionSize / 2, 0);
         return obj;
     }
 
-    /// <summary>A small bright badge with a word on it, for a tile's corner ("new").</summary>
-    public static SceneObject CornerBadge(SceneObject parent, string name, string textKey)
+    /// <summary>A bright star in a tile's top right corner: something new there.</summary>
+    public static SceneObject CornerStar(SceneObject parent, string name)
     {
-        var obj = new SceneObject(name, parent.Transform);
-        var back = Sprite(obj, "Back", ExtraLongSprite, new Vector2(Theme.CatalogueTile.X * 0.5f, Theme.CaptionSize + Theme.Spacing / 2), Theme.NewMark);
-        back.Type = SpriteType.Sliced;
-        back.Depth = 5;
-        var label = Label(obj, "Label", textKey, Theme.CaptionSize - 6, Theme.TextOnButton);
-        label.Depth = 6;
-        return obj;
+        var star = Icon(parent, name, "Star", Theme.IconSmall * 0.8f);
+        star.Color = Theme.NewMark;
+        star.Depth = 5;
+        star.Transform.LocalPosition = new Vector3(Theme.CatalogueTile.X / 2 - Theme.IconSmall * 0.4f, Theme.CatalogueTile.Y / 2 - Theme.IconSmall * 0.4f, 0);
+        return star.SceneObject;
     }
 
     /// <summary>

@@ -14,7 +14,7 @@ namespace Assets.Scripts.Content.Screens;
 /// </summary>
 public static class ShopLayout
 {
-    public const int InnerWidth = 1488, InnerHeight = 640;
+    public const int InnerWidth = 1488, InnerHeight = 700;
 
     /// <summary>The tiles of a row of a page.</summary>
     public const int TilesPerRow = 7;
@@ -186,12 +186,11 @@ public static class ShopLayout
         picture.Depth = 4;
         button.Preview = preview;
 
-        button.Lock = Kit.TileMark(tile, "Lock", "Lock", $"%Shop.Level% {button.LevelRequired}", Theme.TextDim);
-        button.Lock.Transform.LocalPosition = new Vector3(0, pictureY - Theme.Spacing, 0);
-        button.LockTemp = Kit.TileMark(tile, "LockTemp", "Tasks", "%Shop.MoreQuests%", Theme.TextDim);
-        button.LockTemp.Transform.LocalPosition = new Vector3(0, pictureY - Theme.Spacing, 0);
-        button.Tag = Kit.CornerBadge(tile, "Tag", "%Shop.New%");
-        button.Tag.Transform.LocalPosition = new Vector3(Theme.CatalogueTile.X / 4, Theme.CatalogueTile.Y / 2 - Theme.Spacing / 2, 0);
+        button.Lock = Kit.TileMark(tile, "Lock", "Lock", $"%Shop.Level% {button.LevelRequired}");
+        button.Lock.Transform.LocalPosition = new Vector3(0, pictureY, 0);
+        button.LockTemp = Kit.TileMark(tile, "LockTemp", "Tasks", "%Shop.MoreQuests%");
+        button.LockTemp.Transform.LocalPosition = new Vector3(0, pictureY, 0);
+        button.Tag = Kit.CornerStar(tile, "Tag");
         button.Lock.SetActive(false);
         button.LockTemp.SetActive(false);
         button.Tag.SetActive(false);

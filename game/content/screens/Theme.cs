@@ -155,7 +155,7 @@ public static class Theme
     /// dark text on a light tile, and the bright mark of a kind just unlocked.
     /// </summary>
     public static readonly Vector2 TabButton = new(264, 84);
-    public static readonly Vector2 CatalogueTile = new(200, 176);
+    public static readonly Vector2 CatalogueTile = new(200, 184);
     public const float TilePicture = 72f;
     public static readonly Color TextOnTile = Color.FromArgb(255, 38, 58, 92);
     public static readonly Color NewMark = Color.FromArgb(255, 236, 96, 48);

@@ -78,6 +78,7 @@ public partial class Shop : BaseInterface
                 StartTips.CloseTip(StartTipId.AlternateWayToBuild);
                 break;
         }
+        if (_tab < Tabs.Count) Tabs[_tab].Select();
         if (Project == BuildingId.None) Project = BuildingId.Road;
         SelectProject(Project);
     }
@@ -116,6 +117,7 @@ public partial class Shop : BaseInterface
             StartTips.Step = StartTipId.TapTip;
         }
         _tab = tab;
+        if (tab < Tabs.Count && !Tabs[tab].Selected) Tabs[tab].Select();
         TweenPosition.Begin(page, PageSlideTime, page.Transform.LocalPosition with { Y = 0 }).Curve = curve;
         Refresh();
     }
