@@ -250,12 +250,5 @@ public class ShopButton : Script
     public void Unlock() => State = ShopButtonState.Unavailable;
 
     /// <summary>Whether the project window has shown the kind in this game scene.</summary>
-    public static bool ProjectWindowSeen(BuildingId kind) => ProjectWindowsSeen.Contains(kind);
-
-    /// <summary>
-    /// The kinds whose project window has been opened, as the project window keeps them; none
-    /// while the window keeps no such list.
-    /// </summary>
-    private static IEnumerable<BuildingId> ProjectWindowsSeen =>
-        typeof(Project).GetField("OpenedBuildings", System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)?.GetValue(null) as IEnumerable<BuildingId> ?? [];
+    public static bool ProjectWindowSeen(BuildingId kind) => UI.Project?.OpenedBuildings.Contains(kind) ?? false;
 }

@@ -66,7 +66,7 @@ public sealed class FirstBuildingsTests : IDisposable
 
     /// <summary>
     /// Clicks the cell twice (the second click opens the shop), picks the kind in the shop, buys
-    /// it in the project window, and finishes the site on the construction screen: holding its
+    /// it in the project window by its build button, and finishes the site on the construction screen: holding its
     /// button while there is energy, clicking it once there is none.
     /// </summary>
     private void BuildThroughTheScreens(int x, int y, BuildingId kind)
@@ -78,8 +78,9 @@ public sealed class FirstBuildingsTests : IDisposable
         PickInTheShop(kind);
         Assert.True(UI.Project!.Opened);
         Assert.Equal(kind, UI.Project.Building!.Id);
-        Assert.True(UI.Project.Build(UI.Map.PlatformData!));
+        ScreenHarness.Tap(_app, ScreenHarness.Find(UI.Project, "BuildButton"));
         _app.Seconds(0.5);
+        Assert.False(UI.Project.Opened, $"the project window closes once the {kind} is bought");
 
         var builder = UI.Builder!;
         var site = ProfileHelper.FindBuilding(new Position(x, y))!;

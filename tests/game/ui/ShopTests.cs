@@ -186,10 +186,11 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
-    public void A_second_tap_on_the_selected_kind_opens_its_project_window()
+    public void A_second_tap_on_the_selected_kind_opens_its_project_window_and_its_new_mark_goes()
     {
         Town(1);
         _ui.Open(Shop);
+        Assert.True(Button(BuildingId.House).Tag!.ActiveSelf);
         _ui.Tap(Shop, nameof(BuildingId.House));
         _ui.Seconds(0.3);
         Assert.True(Shop.Opened);
@@ -198,6 +199,13 @@ public sealed class ShopTests : IDisposable
         Assert.False(Shop.Opened);
         Assert.True(UI.Project!.Opened);
         Assert.Equal(BuildingId.House, UI.Project.Building!.Id);
+
+        // Back in the shop the house is no longer new; the road, never shown, still is.
+        UI.Project.Close();
+        _ui.Seconds(0.5);
+        _ui.Open(Shop);
+        Assert.False(Button(BuildingId.House).Tag!.ActiveSelf);
+        Assert.True(Button(BuildingId.Road).Tag!.ActiveSelf);
     }
 
     [Fact]
