@@ -42,5 +42,7 @@ public static class GameStatics
         Tasks.ResetForNewRun();
         Population.ResetForNewRun();
         GameSettings.BotPlaying = false;
+        // A run starts with the road at its catalogue price until a project window prices it.
+        GameData.Buildings.PriceRoad(0);
     }
 }

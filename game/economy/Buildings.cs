@@ -5,7 +5,8 @@ namespace Assets.Scripts.GameData;
 /// <summary>
 /// The building catalogue: every kind's figures at every level, computed from the rows of
 /// <see cref="GetParamsPrivate"/> and the level curves, and cached once per (kind, level) for the
-/// whole run. Callers share the cached records and must not change them.
+/// whole run. Callers share the cached records and must not change them; only the road's price
+/// moves, through <see cref="PriceRoad"/>.
 /// </summary>
 public static partial class Buildings
 {
@@ -33,6 +34,20 @@ public static partial class Buildings
 
     /// <summary>The record an upgrade of the building leads to.</summary>
     public static BuildingParams GetParamsNext(Building building) => GetParams(building.Id, building.Level + 1);
+
+    /// <summary>What a road costs before the town has any: its catalogue price.</summary>
+    public const long RoadBasePrice = 1000, RoadPriceStep = 250;
+
+    /// <summary>
+    /// Prices the next road for a town of <paramref name="roads"/> roads: the base price and a
+    /// step more per road. The one record the rules change: it is written into the shared
+    /// level-1 road, so every reader of it (the build shop's test of what the player can buy
+    /// among them) sees the price the project window showed last.
+    /// </summary>
+    public static void PriceRoad(int roads)
+    {
+        if (GetParams(BuildingId.Road, 1).Price is { } price) price.Credits = RoadBasePrice + RoadPriceStep * Math.Max(0, roads);
+    }
 
     /// <summary>A random model variant for a building about to be placed; 0 for a kind with one form.</summary>
     public static int GetForm(BuildingParams buildingParams)

@@ -833,6 +833,8 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
         return rt;
     }
 
+    public uint TextureId(RenderTexture texture) => Target(texture).Texture.Id;
+
     public Color32[]? ReadPixels(RenderTexture texture)
     {
         if (!_targets.TryGetValue(texture, out var rt)) return null;

@@ -4,7 +4,7 @@ namespace Brixley.Runtime.Rendering;
 /// A texture a camera draws into (colour and depth), shown by interface widgets or read back.
 /// It lives on the graphics card of the window; without a window it has no picture.
 /// </summary>
-public sealed class RenderTexture
+public sealed class RenderTexture : Ui.ITextureSource
 {
     public RenderTexture(int width, int height, string name = "RenderTexture")
     {
@@ -41,6 +41,11 @@ public sealed class RenderTexture
         Released = true;
         WorldRendering.Renderer?.Release(this);
     }
+
+    uint Ui.ITextureSource.GpuTexture => Released ? 0 : WorldRendering.Renderer?.TextureId(this) ?? 0;
+    bool Ui.ITextureSource.BottomUp => true;
+    byte[]? Ui.ITextureSource.Pixels => null;
+    int Ui.ITextureSource.Revision => 0;
 
     public override string ToString() => $"{Name} ({Width} × {Height})";
 }

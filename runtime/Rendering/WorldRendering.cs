@@ -11,6 +11,9 @@ internal interface IWorldRenderer
 
     void Release(RenderTexture texture);
 
+    /// <summary>The graphics library's name of the texture's colour picture (made on first use).</summary>
+    uint TextureId(RenderTexture texture);
+
     /// <summary>True when the dialog blur's shader compiled.</summary>
     bool BlurSupported { get; }
 }

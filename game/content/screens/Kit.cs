@@ -191,6 +191,17 @@ public static partial class Kit
         return s;
     }
 
+    /// <summary>A picture drawn at run time (a preview camera's target) over the given size.</summary>
+    public static TextureWidget Picture(SceneObject parent, string name, ITextureSource texture, Vector2 size)
+    {
+        var picture = new SceneObject(name, parent.Transform).AddComponent<TextureWidget>();
+        picture.Texture = texture;
+        picture.Size = size;
+        picture.Color = Color.White;
+        picture.Depth = 1;
+        return picture;
+    }
+
     /// <summary>An icon of the icon set at its square size.</summary>
     public static Sprite Icon(SceneObject parent, string name, string icon, float size = Theme.IconSmall) =>
         Sprite(parent, name, icon, new Vector2(size, size));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Assets.Scripts.Common.Tweens;
 using Assets.Scripts.Interface;
+using Brixley.Runtime.Rendering;
 using Brixley.Runtime.Ui;
 
 namespace Assets.Scripts.Content.Screens;
@@ -13,7 +14,9 @@ namespace Assets.Scripts.Content.Screens;
 public static class ProjectLayout
 {
     public const int InnerWidth = 1364, InnerHeight = 480;
-    private const float InfoWidth = 980f, PreviewSize = 300f, PriceY = -150f;
+    private const float InfoWidth = 980f, PreviewSize = 300f, PriceY = -150f, StageDistance = 20f;
+    private const int PictureSize = 512;
+    private static readonly Vector3 StagePosition = new(0, -5000, 0);
     private static readonly Vector2 TipSize = new(620, 130);
 
     private static readonly (string Name, string Icon)[] Items =
@@ -41,10 +44,8 @@ public static class ProjectLayout
 
         var top = Kit.Stack(content, "Top", LayoutAxis.Horizontal, Theme.Padding);
         top.Transform.LocalPosition = new Vector3(0, 70, 0);
-        var preview = new SceneObject("Preview", top.SceneObject.Transform);
-        preview.AddComponent<Box>().Size = new Vector2(PreviewSize, PreviewSize);
-        project.Preview = preview.Transform;
-        project.PreviewImage = Kit.Icon(preview, "Model", "Project", PreviewSize * 0.9f);
+        var camera = Stage(project);
+        Kit.Picture(top.SceneObject, "Picture", camera.TargetTexture!, new Vector2(PreviewSize, PreviewSize));
         var info = Kit.Stack(top.SceneObject, "Info", LayoutAxis.Vertical, Theme.Spacing / 2, LayoutAlign.Start);
         var numbers = Kit.Stack(info.SceneObject, "Numbers", LayoutAxis.Horizontal, Theme.Padding * 2);
         project.Level = Kit.Label(numbers.SceneObject, "Level", string.Empty, Theme.BodySize, Theme.PopupText);
@@ -63,6 +64,33 @@ public static class ProjectLayout
         window.Frame.Build();
 
         project.Tips = Enumerable.Range(0, 6).Select(i => Tip(window, i)).ToArray();
+    }
+
+    /// <summary>
+    /// The stage of the building's picture, far below the island where no other camera looks:
+    /// the model's pivot and an orthographic camera that draws only the "Project" layer into a
+    /// picture with a clear background, off until the window opens.
+    /// </summary>
+    private static Camera Stage(Project project)
+    {
+        var stage = new SceneObject("ProjectStage");
+        stage.Transform.Position = StagePosition;
+        var pivot = new SceneObject("Preview", stage.Transform);
+        project.Preview = pivot.Transform;
+        var eye = new SceneObject("PreviewCamera", stage.Transform);
+        eye.Transform.LocalPosition = new Vector3(0, 0, -StageDistance);
+        var camera = eye.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 1f;
+        camera.NearClipPlane = 0.1f;
+        camera.FarClipPlane = StageDistance * 2;
+        camera.CullingMask = Layers.Mask("Project");
+        camera.ClearFlags = CameraClear.Color;
+        camera.BackgroundColor = new Brixley.Runtime.Rendering.Color(0, 0, 0, 0);
+        camera.TargetTexture = new RenderTexture(PictureSize, PictureSize, "ProjectPreview");
+        camera.Enabled = false;
+        project.PreviewCamera = camera;
+        return camera;
     }
 
     private static Label Left(Label label)

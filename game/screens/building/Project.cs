@@ -4,6 +4,10 @@ using Assets.Scripts.Data;
 using Assets.Scripts.Features;
 using Assets.Scripts.GameData;
 using Assets.Scripts.World;
+using Assets.Scripts.Behaviour;
+using Assets.Scripts.Common.Tweens;
+using Assets.Scripts.CreateSkinnedMeshes;
+using Brixley.Runtime.Rendering;
 using Brixley.Runtime.Ui;
 
 namespace Assets.Scripts.Interface;
@@ -16,8 +20,14 @@ public abstract class ProjectBase : BaseInterface
 {
     public Label? Title;
 
-    /// <summary>Where the picture of the building stands.</summary>
+    /// <summary>
+    /// The stage of the building's picture: the model stands under it, tilted toward the
+    /// picture's camera, which draws only the "Project" layer into the window's picture.
+    /// </summary>
     public Transform? Preview;
+
+    /// <summary>The camera that draws the stage, on while the window is open.</summary>
+    public Camera? PreviewCamera;
 
     public Label? Description, Level, Effect, Message;
 
@@ -30,20 +40,93 @@ public abstract class ProjectBase : BaseInterface
     /// <summary>The texts of that building.</summary>
     public BuildingInfo? BuildingInfo;
 
-    /// <summary>The picture of the building, turning about its upright axis.</summary>
-    public Sprite? PreviewImage;
+    /// <summary>How far the stage leans toward its camera, so the roofs show.</summary>
+    public const float PreviewTilt = -30f;
+
+    /// <summary>How fast the model turns, in degrees a second.</summary>
+    public const float PreviewSpin = 40f;
 
     /// <summary>
-    /// Shows the building's picture under <see cref="Preview"/>, turning slowly. The window
-    /// draws the kind's project picture; the model name names the variant shown.
+    /// Puts the named model of the window's building on the stage in place of the last one:
+    /// its construction parts and particles dropped, its behaviour taken off (a preview road
+    /// carries no traffic, a preview factory pays nothing), moved to the "Project" layer, sized
+    /// to fill the picture and turning slowly about its upright axis. Returns the model.
     /// </summary>
     public SceneObject? InitModel(string modelName)
     {
-        if (Preview == null) return null;
+        if (Preview == null || Building == null) return null;
+        foreach (var child in Preview.Children.ToList()) SceneObject.Destroy(child.SceneObject);
         Preview.LocalScale = Vector3.One;
         Preview.LocalRotation = Quaternion.Identity;
-        if (PreviewImage != null) PreviewImage.SceneObject.Name = modelName;
-        return PreviewImage?.SceneObject;
+
+        var model = TemplateLoader.Instantiate($"Buildings/{Building.Id}/{modelName}", Preview);
+        model.Name = modelName;
+        model.Transform.LocalPosition = Vector3.Zero;
+        model.Transform.LocalScale = Vector3.One;
+        foreach (var baked in model.GetComponentsInChildren<BakedModel>(true))
+        {
+            baked.DestroySource();
+            baked.DestroyParticles();
+        }
+        foreach (var script in model.GetComponentsInChildren<Script>(true))
+        {
+            script.Enabled = false;
+            SceneObject.Destroy(script);
+        }
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(true)) renderer.Static = false;
+        model.SetLayerRecursively(Layers.NameToLayer("Project"));
+
+        // Sized by what is drawn: the bounds of the parts left once the source is gone.
+        // Turning, it is at most its diagonal wide; leaning, its height and depth both show.
+        var bounds = PreviewBounds(model);
+        var halfWidth = MathF.Sqrt(bounds.Size.X * bounds.Size.X + bounds.Size.Z * bounds.Size.Z) / 2f;
+        var tilt = MathF.Abs(PreviewTilt) * MathF.PI / 180f;
+        var halfHeight = (bounds.Size.Y * MathF.Cos(tilt) + 2f * halfWidth * MathF.Sin(tilt)) / 2f;
+        var reach = Math.Max(0.05f, Math.Max(halfWidth, halfHeight));
+        var scale = (PreviewCamera?.OrthographicSize ?? 1f) * 0.95f / reach;
+        model.Transform.LocalPosition = new Vector3(0, Preview.Position.Y - bounds.Center.Y, 0);
+        Preview.LocalScale = Vector3.One * scale;
+        Preview.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, PreviewTilt * MathF.PI / 180f);
+
+        var spin = model.AddComponent<Rotation>();
+        spin.Axis = Axis.Y;
+        spin.Speed = PreviewSpin;
+        return model;
+    }
+
+    /// <summary>The world bounds of the model's drawn parts, the source parts about to go left out.</summary>
+    private static Bounds PreviewBounds(SceneObject model)
+    {
+        Bounds? all = null;
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            if (Going(renderer.Transform, model.Transform)) continue;
+            if (all is { } b) { b.Encapsulate(renderer.Bounds); all = b; }
+            else all = renderer.Bounds;
+        }
+        return all ?? new Bounds(model.Transform.Position, Vector3.One);
+    }
+
+    /// <summary>Whether the part or one of its parents up to the model is about to be destroyed.</summary>
+    private static bool Going(Transform? part, Transform model)
+    {
+        for (; part != null && part != model; part = part.Parent)
+            if (part.SceneObject.PendingDestroy) return true;
+        return false;
+    }
+
+    /// <summary>Dresses every part of the model in the locked look, as many materials as each had.</summary>
+    protected static void Lock(SceneObject model)
+    {
+        if (MaterialManager.Instance?.MaterialLocked is not { } locked) return;
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(true))
+            renderer.SharedMaterials = Enumerable.Repeat(locked, Math.Max(1, renderer.SharedMaterials.Length)).ToArray();
+    }
+
+    /// <summary>The picture's camera draws while the window is open.</summary>
+    protected void ShowPreview(bool on)
+    {
+        if (PreviewCamera != null) PreviewCamera.Enabled = on;
     }
 }
 
@@ -119,8 +202,7 @@ public partial class Project : ProjectBase
         var building = Building!;
         var target = TargetParams!;
         _lock = ProfileHelper.GetTownLevel() < target.TownLevelRequired.Double;
-        if (building.Id == BuildingId.Road && target.Price != null)
-            target.Price.Credits = 1000 + 250 * ProfileHelper.FindBuildings(BuildingId.Road).Count;
+        if (building.Id == BuildingId.Road && !Upgrading) Buildings.PriceRoad(ProfileHelper.FindBuildings(BuildingId.Road).Count);
         var maxLevel = (int)target.MaxLevel.Double;
         if (building.Id == BuildingId.PowerPlant && ProfileHelper.FindReadyBuilding(BuildingId.NuclearPowerPlant) == null) maxLevel -= 5;
 
@@ -129,8 +211,7 @@ public partial class Project : ProjectBase
         Title?.SetText(Localizer.Get(Upgrading ? "%Upgrade.Title%" : BuildingInfo.Name));
         Description?.SetText(Localizer.Get(BuildingInfo.Description));
         Help?.SetActive(false);
-        InitModel(building.Id + ((Upgrading ? building.Level + 1 : 1) / 5 + 1).ToString(CultureInfo.InvariantCulture) + Buildings.Forms[Math.Clamp(building.Form, 0, Buildings.Forms.Length - 1)]);
-        if (PreviewImage != null) PreviewImage.Color = _lock ? System.Drawing.Color.FromArgb(255, 110, 110, 120) : System.Drawing.Color.White;
+        if (InitModel(PreviewModelName(building)) is { } model && _lock) Lock(model);
 
         var level = Upgrading ? building.Level + 1 : 1;
         Level?.SetText(Localizer.Get("%Common.Level%") + " " + level.ToString(CultureInfo.InvariantCulture) + " [sup]/ " + maxLevel.ToString(CultureInfo.InvariantCulture) + "[/sup]");
@@ -213,13 +294,33 @@ public partial class Project : ProjectBase
             StartTips.Step = StartTipId.TapTip;
         }
         if (Building != null && !OpenedBuildings.Contains(Building.Id)) OpenedBuildings.Add(Building.Id);
+        ShowPreview(true);
+    }
+
+    protected override void OnDestroy()
+    {
+        PreviewCamera?.TargetTexture?.Release();
+        base.OnDestroy();
     }
 
     public override void OnClose()
     {
+        ShowPreview(false);
         UI.Map?.KeyPanel?.Hide();
         TaskScheduler.Kill(Id);
         foreach (var tip in Tips) if (tip.ActiveSelf) StartTips.CloseTip(tip);
+    }
+
+    /// <summary>
+    /// The model shown: for an upgrade the building's model at the new level and its form; for a
+    /// new building the model on the kind's button in the build shop.
+    /// </summary>
+    private string PreviewModelName(Building building)
+    {
+        if (!Upgrading && UI.Shop?.ProjectButtons.FirstOrDefault(b => b.BuildingId == building.Id)?.Preview is { Transform.ChildCount: > 0 } shown)
+            return shown.Transform.GetChild(0).SceneObject.Name;
+        var level = Upgrading ? building.Level + 1 : 1;
+        return building.Id + (level / 5 + 1).ToString(CultureInfo.InvariantCulture) + Buildings.Forms[Math.Clamp(building.Form, 0, Buildings.Forms.Length - 1)];
     }
 
     protected override string HistoryName => Building == null ? base.HistoryName : "Project/" + Building.Id;

@@ -4,6 +4,10 @@ using Assets.Scripts.Enums;
 using Assets.Scripts.Common;
 using Assets.Scripts.GameData;
 using Assets.Scripts.Interface;
+using Assets.Scripts.Behaviour;
+using Assets.Scripts.Common.Tweens;
+using Brixley.Runtime.Rendering;
+using Brixley.Runtime.Scene;
 using Brixley.Tests.Harness;
 
 namespace Brixley.Tests.Game.Ui;
@@ -214,5 +218,71 @@ public sealed class ProjectWindowTests : IDisposable
         OpenProject(BuildingId.Office).Close();
         OpenProject(BuildingId.House).Close();
         Assert.Equal([BuildingId.House, BuildingId.Office], Window.OpenedBuildings);
+    }
+
+    /// <summary>The one model on the picture's stage, once the replaced ones are gone.</summary>
+    private SceneObject StagedModel(Project window)
+    {
+        _town.Ui.Seconds(0.05);
+        return Assert.Single(window.Preview!.Children).SceneObject;
+    }
+
+    [Fact]
+    public void The_picture_turns_the_kind_s_model_on_its_own_layer_without_its_behaviour_while_the_window_is_open()
+    {
+        RoadAndPower();
+        var window = OpenProject(BuildingId.House);
+        Assert.True(window.PreviewCamera!.Enabled);
+        Assert.Equal(Layers.Mask("Project"), window.PreviewCamera.CullingMask);
+        var model = StagedModel(window);
+        Assert.Equal(Assets.Scripts.World.Platform.ModelName(BuildingId.House, 1, 0), model.Name);
+        Assert.All(model.Transform.SelfAndDescendants(), t => Assert.Equal(Layers.NameToLayer("Project"), t.SceneObject.Layer));
+        Assert.Empty(model.GetComponentsInChildren<BakedModel>(true));
+        var renderers = model.GetComponentsInChildren<MeshRenderer>(true);
+        Assert.NotEmpty(renderers);
+        Assert.All(renderers, r => Assert.False(r.Static));
+
+        // It turns about its upright axis at 40 degrees a second.
+        var spin = model.GetComponent<Rotation>()!;
+        Assert.Equal((Axis.Y, 40f), (spin.Axis, spin.Speed));
+        var before = model.Transform.LocalEulerAngles.Y;
+        _town.Ui.Seconds(0.5);
+        Assert.Equal(20f, ((model.Transform.LocalEulerAngles.Y - before) % 360 + 360) % 360, 1.5f);
+
+        // Another kind takes its place; a closed window draws no picture.
+        window.Close();
+        _town.Ui.Seconds(0.5);
+        Assert.False(window.PreviewCamera.Enabled);
+        window = OpenProject(BuildingId.Office);
+        Assert.Equal(Assets.Scripts.World.Platform.ModelName(BuildingId.Office, 1, 0), StagedModel(window).Name);
+    }
+
+    [Fact]
+    public void An_upgrade_shows_the_model_of_the_new_level_and_a_locked_kind_wears_the_locked_look()
+    {
+        RoadAndPower();
+        var office = _town.Place(BuildingId.Office, 11, 12);
+        office.Level = 4;
+        office.Form = 0;
+        Window.InitializeUpgrade(office);
+        Assert.Equal(Assets.Scripts.World.Platform.ModelName(BuildingId.Office, 5, 0), StagedModel(Window).Name);
+
+        Profile.Instance.Exp = 0;
+        Profile.Instance.TownLevelMax = 1;
+        var kind = Enum.GetValues<BuildingId>().First(id => Buildings.HasTexts(id) && Buildings.GetParams(id, 1).TownLevelRequired.Double > 1);
+        var manager = Assets.Scripts.CreateSkinnedMeshes.MaterialManager.Instance ?? new SceneObject("Materials").AddComponent<Assets.Scripts.CreateSkinnedMeshes.MaterialManager>();
+        var locked = manager.MaterialLocked ??= new Material(MaterialMode.Transparent, "Locked");
+        Window.Initialize(kind);
+        Assert.All(StagedModel(Window).GetComponentsInChildren<MeshRenderer>(true), r => Assert.All(r.SharedMaterials, m => Assert.Same(locked, m)));
+    }
+
+    [Fact]
+    public void A_new_run_prices_the_road_at_its_catalogue_figure_again()
+    {
+        for (var x = 10; x <= 13; x++) _town.Place(BuildingId.Road, x, 10);
+        OpenProject(BuildingId.Road, 12, 11);
+        Assert.Equal(2000, Buildings.GetParams(BuildingId.Road, 1).Price!.Credits.Double);
+        GameStatics.ResetRun();
+        Assert.Equal(Buildings.RoadBasePrice, Buildings.GetParams(BuildingId.Road, 1).Price!.Credits.Double);
     }
 }
