@@ -24,7 +24,8 @@ public static class StartTipsLayout
         var shop = map.ShopButton!.SceneObject;
         var lower = Kit.Pin(guide.SceneObject, "LowerControls", Pivot.Bottom, new Vector2(0, OverLowerControls));
         var top = Kit.Pin(guide.SceneObject, "Top", Pivot.Top, new Vector2(0, -BelowTop));
-        var middle = Kit.Pin(guide.SceneObject, "Middle", Pivot.Center, new Vector2(0, Theme.DesignHeight / 4f));
+        // Under the build shop's first rows of kinds, where its pages leave room.
+        var underKinds = Kit.Pin(guide.SceneObject, "UnderKinds", Pivot.Center, new Vector2(0, -Theme.DesignHeight / 4f));
 
         void Tip(StartTipId id, SceneObject parent, Pivot side, bool followsWorld = false, Vector3? at = null)
         {
@@ -37,7 +38,7 @@ public static class StartTipsLayout
         Tip(StartTipId.FirstTaskTip, tasks, Pivot.Right);
         Tip(StartTipId.PlatformTip, follow, Pivot.Top, followsWorld: true);
         Tip(StartTipId.ShopTip, shop, Pivot.Top, at: overButton);
-        Tip(StartTipId.ProjectTip, middle, Pivot.Center);
+        Tip(StartTipId.ProjectTip, underKinds, Pivot.Center);
         Tip(StartTipId.TapTip, follow, Pivot.Right, followsWorld: true);
         Tip(StartTipId.TapHoldTip, follow, Pivot.Left, followsWorld: true);
         Tip(StartTipId.GetRewardTip, tasks, Pivot.Right);
