@@ -3,7 +3,6 @@ using Assets.Scripts.GameData;
 using Assets.Scripts.Interface;
 using Assets.Scripts.Processes;
 using Assets.Scripts.World;
-using Assets.Scripts.World.StandIns;
 
 namespace Assets.Scripts;
 
@@ -21,7 +20,6 @@ public static class GameStatics
         Interface.UI.Clear();
         BaseInterface.OpenedUIs.Clear();
         MapTools.CancelAll();
-        StatusIcons.Reset();
         StartTips.ResetStatics();
         ConfirmPopup.OnConfirm = () => { };
         ConfirmPopup.OnCancel = () => { };

@@ -3,7 +3,6 @@ using Assets.Scripts.Data;
 using Assets.Scripts.GameData;
 using Assets.Scripts.World;
 using Assets.Scripts.World.Roads;
-using Assets.Scripts.World.StandIns;
 
 namespace Assets.Scripts.Interface;
 
@@ -127,7 +126,7 @@ public partial class Builder
         MainLoop.ForceUpdateTownParams();
         cell?.Refresh();
         if (building is { Id: BuildingId.Road, State: BuildingState.Ready }) RoadManager.Instance?.UpdateRoads();
-        StatusIcons.Refresh(building);
+        UI.Map?.StatusIcons?.RemoveIcon(building);
         UI.Refresh();
         if (screen == null || !ReferenceEquals(screen.Building, building)) return;
         screen._pressed = false;

@@ -3,7 +3,6 @@ using Assets.Scripts.Common.Tweens;
 using Assets.Scripts.DevTools;
 using Assets.Scripts.Features;
 using Assets.Scripts.InterfaceHelpers;
-using Assets.Scripts.World.StandIns;
 
 namespace Assets.Scripts.Interface;
 
@@ -16,6 +15,9 @@ namespace Assets.Scripts.Interface;
 /// </summary>
 public partial class Map : BaseInterface
 {
+    /// <summary>The icons over the buildings that want the player; the map shows them while it is open.</summary>
+    public StatusIcons? StatusIcons;
+
     /// <summary>The owner id of the release of the tap blockers.</summary>
     public const int StopCollidersTask = 4040;
 
@@ -93,7 +95,7 @@ public partial class Map : BaseInterface
         else if (_currentTasks.Count > 0 && RotateBuilding.Step == 0)
             TaskPanel?.Show();
         if ((int)StartTips.Step <= LastTipStep) ShowTips();
-        StatusIcons.Open();
+        StatusIcons?.Open();
     }
 
     /// <summary>Whatever replaces the map stands over the dimmed town; the construction screen, the task panel and the tips go with it.</summary>
@@ -103,13 +105,13 @@ public partial class Map : BaseInterface
         if (UI.Builder is { Opened: true } builder) builder.Close();
         TaskPanel?.Hide();
         TipsPanel?.Hide();
-        StatusIcons.Close();
+        StatusIcons?.Close();
     }
 
     /// <summary>Each tick: the status icons (in the player's own town) and the task buttons.</summary>
     public override void Refresh()
     {
-        if (Engine.State == EngineState.Play) StatusIcons.Refresh();
+        if (Engine.State == EngineState.Play) StatusIcons?.Refresh();
         if (_currentTasks.Count > 0) RefreshTasks();
     }
 
@@ -213,7 +215,7 @@ public partial class Map : BaseInterface
         }
         if (UI.Builder is { Opened: true })
         {
-            if (Building != null && StatusIcons.ButtonOf(Building) is { } icon) icon.OnPress(down);
+            if (Building != null && StatusIcons?.ButtonOf(Building) is { } icon) icon.OnPress(down);
             return;
         }
         var button = Building is { State: BuildingState.Ready } ? BuildingPageButton : ShopButton;

@@ -1,7 +1,6 @@
 using Assets.Scripts.Common.Tweens;
 using System.Numerics;
 using Assets.Scripts.Data;
-using Assets.Scripts.World.StandIns;
 
 namespace Assets.Scripts.Behaviour;
 

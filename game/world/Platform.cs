@@ -5,7 +5,6 @@ using Assets.Scripts.Behaviour;
 using Assets.Scripts.Data;
 using Assets.Scripts.GameData;
 using Assets.Scripts.Features;
-using Assets.Scripts.World.StandIns;
 using Brixley.Runtime.Input;
 using Brixley.Runtime.Rendering;
 using Brixley.Runtime.Ui;
@@ -325,14 +324,14 @@ public class Platform : Script, IPressHandler, Roads.IRoadCell
                     TaskScheduler.CreateTask(() => sand?.SetActive(false), Id, TweenTime);
                 }
             }
-            if (_building != null) StatusIcons.Refresh(_building);
+            if (_building != null) Interface.UI.Map?.StatusIcons?.Refresh(_building);
             var screen = CameraManager.Instance?.ToCamera2D(world) ?? System.Numerics.Vector2.Zero;
             foreach (var projection in UIProjection.All)
                 if (ReferenceEquals(projection.Target, Transform)) projection.SlideTo(screen, TweenTime);
         }
         else if (_building != null)
         {
-            StatusIcons.Refresh(_building);
+            Interface.UI.Map?.StatusIcons?.Refresh(_building);
         }
     }
 

@@ -1,6 +1,5 @@
 using Assets.Scripts.Data;
 using Assets.Scripts.World;
-using Assets.Scripts.World.StandIns;
 using Brixley.Runtime.Input;
 using Brixley.Runtime.Physics;
 using Brixley.Runtime.Rendering;

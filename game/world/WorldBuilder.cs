@@ -1,7 +1,6 @@
 using System.Numerics;
 using Assets.Scripts.Behaviour;
 using Assets.Scripts.Data;
-using Assets.Scripts.World.StandIns;
 
 namespace Assets.Scripts.World;
 

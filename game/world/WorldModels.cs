@@ -2,7 +2,6 @@ using Assets.Scripts.Common.Tweens;
 using System.Numerics;
 using Assets.Scripts.Behaviour;
 using Assets.Scripts.Content.Models;
-using Assets.Scripts.World.StandIns;
 using Brixley.Runtime.Physics;
 using Brixley.Runtime.Rendering;
 

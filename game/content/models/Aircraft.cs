@@ -1,7 +1,6 @@
 using Assets.Scripts.Common.Tweens;
 using System.Numerics;
 using Assets.Scripts.World;
-using Assets.Scripts.World.StandIns;
 using Assets.Scripts.World.Vehicles;
 using Brixley.Runtime.Physics;
 using Brixley.Runtime.Ui;

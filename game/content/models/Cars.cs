@@ -1,6 +1,5 @@
 using Assets.Scripts.Common.Tweens;
 using System.Numerics;
-using Assets.Scripts.World.StandIns;
 using Assets.Scripts.World.Vehicles;
 using Brixley.Runtime.Physics;
 using Brixley.Runtime.Rendering;

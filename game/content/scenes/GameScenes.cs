@@ -3,7 +3,6 @@ using Assets.Scripts.World;
 using Assets.Scripts.Features;
 using Assets.Scripts.Behaviour;
 using Assets.Scripts.World.Roads;
-using Assets.Scripts.World.StandIns;
 using Brixley.Runtime.Rendering;
 
 namespace Assets.Scripts.Content;

@@ -37,6 +37,7 @@ public static class MapLayout
         BuildInfoPanels(map, panel);
         BuildIssueReport(map, panel);
         BuildStopCollider(map);
+        map.StatusIcons = StatusIconsLayout.Build(root);
         var popups = new SceneObject("PopupPanel", Kit.FollowMap(root).Transform);
         popups.AddComponent<UiPanel>().Depth = Theme.OverlayDepth + 1;
         map.PopupPanel = popups.Transform;

@@ -527,12 +527,12 @@ public sealed class MapScreenTests : IDisposable
         Assert.False(Map.Blackout!.Opened);
         Assert.True(Map.TaskPanel!.IsShown);
         Assert.All(Map.Toolbars, t => Assert.True(t.IsShown));
-        Assert.True(Assets.Scripts.World.StandIns.StatusIcons.Opened);
+        Assert.True(Map.StatusIcons!.Opened);
 
         UI.Navigator!.OpenSettings();
         Assert.True(Map.Blackout.Opened);
         Assert.False(Map.TaskPanel.IsShown);
-        Assert.False(Assets.Scripts.World.StandIns.StatusIcons.Opened);
+        Assert.False(Map.StatusIcons!.Opened);
 
         // While a building is being turned the task panel stays away.
         UI.Navigator.CloseSettings();

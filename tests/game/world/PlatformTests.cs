@@ -8,7 +8,6 @@ using Assets.Scripts.Enums;
 using Assets.Scripts.GameData;
 using Assets.Scripts.Interface;
 using Assets.Scripts.World;
-using Assets.Scripts.World.StandIns;
 using Brixley.Runtime;
 using Brixley.Runtime.Rendering;
 using Brixley.Runtime.Scene;
@@ -301,11 +300,14 @@ public sealed class PlatformTests : IDisposable
     [Fact]
     public void Pressing_a_cell_with_a_building_brings_its_status_icon_up_to_date()
     {
-        TownWorldFixture.RegisterBuilding("Prefabs/Buildings/House/House1A");
+        var icons = _town.OpenMap().StatusIcons!;
         _town.Land(5, 5);
-        var house = _town.Place(BuildingId.House, 5, 5);
-        _town.Cell(5, 5).OnPress(false);
-        Assert.Same(house, StatusIcons.Refreshed.Single());
+        var cell = _town.Cell(5, 5);
+        var house = _town.Place(BuildingId.House, 5, 5, state: BuildingState.Construction);
+        cell.Refresh();
+        Assert.False(icons.StatusList.ContainsKey(house));
+        cell.OnPress(false);
+        Assert.Equal(BuildingStatus.Construction, icons.StatusList[house]);
     }
 
     [Fact]

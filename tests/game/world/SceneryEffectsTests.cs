@@ -5,7 +5,6 @@ using Assets.Scripts.Behaviour;
 using Assets.Scripts.Common;
 using Assets.Scripts.Data;
 using Assets.Scripts.Enums;
-using Assets.Scripts.World.StandIns;
 using Brixley.Runtime;
 using Brixley.Runtime.Rendering;
 using Brixley.Runtime.Scene;

@@ -8,7 +8,6 @@ using Assets.Scripts.World;
 using Assets.Scripts.Features;
 using Assets.Scripts.Interface;
 using Assets.Scripts.Content.Screens;
-using Assets.Scripts.World.StandIns;
 using Brixley.Runtime.Rendering;
 using Brixley.Runtime.Scene;
 using Brixley.Tests.Harness;
@@ -40,7 +39,6 @@ internal sealed class TownWorldFixture : IDisposable
         Profile.Buildings.Clear();
         Platform.ResetStatics();
         MapTools.CancelAll();
-        StatusIcons.Reset();
         // The game's own models come first, so later tests see them too.
         Assets.Scripts.Content.Models.SceneryModels.Register();
         WorldModels.Install();
