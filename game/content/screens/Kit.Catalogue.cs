@@ -9,19 +9,10 @@ public static partial class Kit
     /// <summary>A tab of a row of tabs: a select button of group <paramref name="group"/> with its caption.</summary>
     public static SelectButton TabButton(SceneObject parent, string name, string captionKey, int group, Component? listener, string? method, string? param = null)
     {
-        var obj = new SceneObject(name, parent.Transform);
-        var sprite = obj.AddComponent<Sprite>();
-        sprite.SpriteName = "Tab";
-        sprite.Type = SpriteType.Sliced;
-        sprite.Size = Theme.TabButton;
-        sprite.Depth = 2;
-        obj.AddComponent<UiCollider>();
-        var button = obj.AddComponent<SelectButton>();
-        button.Tag = group;
-        button.ScaleDown = 1.05f;
+        var button = SelectSprite(parent, name, "Tab", Theme.TabButton, group, 1.05f);
         Wire(button, Theme.Header, listener, method, param);
         button.ColorDown = Theme.Accept;
-        var caption = Label(obj, "Caption", captionKey, Theme.CaptionSize, Theme.TextOnButton);
+        var caption = Label(button.SceneObject, "Caption", captionKey, Theme.CaptionSize, Theme.TextOnButton);
         caption.Depth = 3;
         return button;
     }
@@ -32,16 +23,8 @@ public static partial class Kit
     /// </summary>
     public static SelectButton CatalogueTile(SceneObject parent, string name, string captionKey, int group, Component? listener, string? method, string? param = null)
     {
-        var obj = new SceneObject(name, parent.Transform);
-        var sprite = obj.AddComponent<Sprite>();
-        sprite.SpriteName = "ShopButton";
-        sprite.Type = SpriteType.Sliced;
-        sprite.Size = Theme.CatalogueTile;
-        sprite.Depth = 2;
-        obj.AddComponent<UiCollider>();
-        var button = obj.AddComponent<SelectButton>();
-        button.Tag = group;
-        button.ScaleDown = 1.06f;
+        var button = SelectSprite(parent, name, "ShopButton", Theme.CatalogueTile, group, 1.06f);
+        var obj = button.SceneObject;
         Wire(button, System.Drawing.Color.White, listener, method, param);
         button.ColorDown = Theme.TipBack;
         button.ColorDisabled = Theme.TextDim;
@@ -91,5 +74,21 @@ public static partial class Kit
         panel.ClipSize = size;
         obj.AddComponent<Box>().Size = size;
         return panel;
+    }
+
+    /// <summary>A select button of group <paramref name="group"/> on a sliced sprite of the given size, pressed a little larger.</summary>
+    private static SelectButton SelectSprite(SceneObject parent, string name, string spriteName, Vector2 size, int group, float scaleDown)
+    {
+        var obj = new SceneObject(name, parent.Transform);
+        var sprite = obj.AddComponent<Sprite>();
+        sprite.SpriteName = spriteName;
+        sprite.Type = SpriteType.Sliced;
+        sprite.Size = size;
+        sprite.Depth = 2;
+        obj.AddComponent<UiCollider>();
+        var button = obj.AddComponent<SelectButton>();
+        button.Tag = group;
+        button.ScaleDown = scaleDown;
+        return button;
     }
 }
