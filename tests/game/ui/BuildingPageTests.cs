@@ -2,6 +2,7 @@ using Assets.Scripts;
 using Assets.Scripts.Behaviour;
 using Assets.Scripts.Common;
 using Assets.Scripts.Content;
+using Assets.Scripts.Content.Screens;
 using Assets.Scripts.Data;
 using Assets.Scripts.Enums;
 using Assets.Scripts.GameData;
@@ -146,6 +147,58 @@ public sealed class BuildingPageTests : IDisposable
         // No row button runs over its neighbour.
         var widths = page.Buttons.Select(b => b.Sprite!.Width).ToList();
         for (var i = 1; i < xs.Length; i++) Assert.True(xs[i] - xs[i - 1] > (widths[i] + widths[i - 1]) / 2, $"{names[i - 1]} and {names[i]} overlap");
+    }
+
+    /// <summary>The lowest and highest point of a widget, in interface units.</summary>
+    private static (float Bottom, float Top) Span(Brixley.Runtime.Ui.Widget widget)
+    {
+        var ys = widget.WorldCorners.Select(c => c.Y).ToList();
+        return (ys.Min(), ys.Max());
+    }
+
+    /// <summary>
+    /// Every kind at its highest level, short of staff and of energy (so its texts are the
+    /// longest it shows), in both languages: the level, description, effect and message lines
+    /// stay under the title strip and above the job row and the button row, and every action
+    /// button's caption stays inside the button.
+    /// </summary>
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Russian")]
+    public void The_texts_of_every_kind_keep_clear_of_the_title_the_job_row_and_the_buttons(string language)
+    {
+        Localizer.Initialize(language);
+        Profile.Instance.EasterEventData.Eggs = 1;
+        Profile.Instance.Energy = 1000;
+        var page = Open(Place(BuildingId.House));
+        Profile.Instance.Energy = 0;
+        var faults = new List<string>();
+        var header = Span(ScreenHarness.Find(page, "Frame").Transform.Find("Title")!.SceneObject.GetComponent<Brixley.Runtime.Ui.Sprite>()!);
+        var jobRow = new[] { "JobGear", "Bar", "JobRewardGear", "JobButton" }
+            .Select(n => Span(ScreenHarness.Find(page, n).GetComponent<Brixley.Runtime.Ui.Widget>()!)).Max(r => r.Top);
+        var buttonsTop = Span(page.UpgradeButton!.Sprite!).Top;
+        foreach (var kind in Enum.GetValues<BuildingId>().Where(k => Buildings.HasTexts(k) && k != BuildingId.Road))
+        {
+            var building = new Building { Id = kind, Position = new Position(11, 11), State = BuildingState.Ready };
+            building.Level = 1;
+            building.Level = BuildingPage.MaxLevel(building);
+            building.Employees = Math.Max(0, building.Params.Jobs.Double - 1);
+            page.Initialize(building);
+            page.Refresh();
+            Brixley.Runtime.Ui.UiSystem.Layout();
+            var lines = new[] { "Level", "Description", "Effect", "Message" }.Select(n => ScreenHarness.Label(page, n)).Where(l => l.Text.Length > 0).ToList();
+            var top = lines.Max(l => Span(l).Top);
+            var bottom = lines.Min(l => Span(l).Bottom);
+            if (top > header.Bottom) faults.Add($"{kind}: its texts reach into the title strip");
+            var floor = building.Params.JobTaps.Double > 0 ? jobRow : buttonsTop;
+            if (bottom < floor) faults.Add($"{kind}: its texts run {floor - bottom:0} into the row below them");
+            foreach (var button in page.Buttons)
+            {
+                var caption = ScreenHarness.Label(button, "Caption");
+                if (caption.PrintedWidth > button.Sprite!.Width - Theme.Spacing) faults.Add($"{kind}: the caption \"{caption.Text}\" ({caption.PrintedWidth:0}) runs to the ends of its button ({button.Sprite.Width:0})");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Fact]
