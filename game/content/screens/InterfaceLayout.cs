@@ -27,6 +27,7 @@ public static class InterfaceLayout
         [typeof(News)] = NewsLayout.Build,
         [typeof(Shop)] = ShopLayout.Build,
         [typeof(Project)] = ProjectLayout.Build,
+        [typeof(BuildingPage)] = BuildingPageLayout.Build,
     };
 
     /// <summary>Makes the interface root with every screen; returns the registry component.</summary>

@@ -14,8 +14,7 @@ namespace Assets.Scripts.Content.Screens;
 public static class ProjectLayout
 {
     public const int InnerWidth = 1364, InnerHeight = 480;
-    private const float InfoWidth = 980f, PreviewSize = 300f, PriceY = -150f, StageDistance = 20f;
-    private const int PictureSize = 512;
+    private const float InfoWidth = 980f, PreviewSize = 300f, PriceY = -150f;
     private static readonly Vector3 StagePosition = new(0, -5000, 0);
     private static readonly Vector2 TipSize = new(620, 130);
 
@@ -44,7 +43,7 @@ public static class ProjectLayout
 
         var top = Kit.Stack(content, "Top", LayoutAxis.Horizontal, Theme.Padding);
         top.Transform.LocalPosition = new Vector3(0, 70, 0);
-        var camera = Stage(project);
+        var camera = Kit.PreviewStage(project, "ProjectStage", StagePosition);
         Kit.Picture(top.SceneObject, "Picture", camera.TargetTexture!, new Vector2(PreviewSize, PreviewSize));
         var info = Kit.Stack(top.SceneObject, "Info", LayoutAxis.Vertical, Theme.Spacing / 2, LayoutAlign.Start);
         var numbers = Kit.Stack(info.SceneObject, "Numbers", LayoutAxis.Horizontal, Theme.Padding * 2);
@@ -64,33 +63,6 @@ public static class ProjectLayout
         window.Frame.Build();
 
         project.Tips = Enumerable.Range(0, 6).Select(i => Tip(window, i)).ToArray();
-    }
-
-    /// <summary>
-    /// The stage of the building's picture, far below the island where no other camera looks:
-    /// the model's pivot and an orthographic camera that draws only the "Project" layer into a
-    /// picture with a clear background, off until the window opens.
-    /// </summary>
-    private static Camera Stage(Project project)
-    {
-        var stage = new SceneObject("ProjectStage");
-        stage.Transform.Position = StagePosition;
-        var pivot = new SceneObject("Preview", stage.Transform);
-        project.Preview = pivot.Transform;
-        var eye = new SceneObject("PreviewCamera", stage.Transform);
-        eye.Transform.LocalPosition = new Vector3(0, 0, -StageDistance);
-        var camera = eye.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = 1f;
-        camera.NearClipPlane = 0.1f;
-        camera.FarClipPlane = StageDistance * 2;
-        camera.CullingMask = Layers.Mask("Project");
-        camera.ClearFlags = CameraClear.Color;
-        camera.BackgroundColor = new Brixley.Runtime.Rendering.Color(0, 0, 0, 0);
-        camera.TargetTexture = new RenderTexture(PictureSize, PictureSize, "ProjectPreview");
-        camera.Enabled = false;
-        project.PreviewCamera = camera;
-        return camera;
     }
 
     private static Label Left(Label label)

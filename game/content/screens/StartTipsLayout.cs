@@ -6,14 +6,21 @@ namespace Assets.Scripts.Content.Screens;
 
 /// <summary>
 /// The first-game guide's tips, each by what it points at: the first task button, a cell of the
-/// island, the shop button, the building under construction; tips for screens whose controls
-/// are not laid out yet stand in a clear place of the window. Built after the map, whose
-/// controls they hang from.
+/// island, the shop button, the building under construction, the building page's job button;
+/// tips for screens whose controls are not laid out yet stand in a clear place of the window.
+/// Built after the map and the building page, whose controls they hang from.
 /// </summary>
 public static class StartTipsLayout
 {
     /// <summary>How far above the window's bottom edge the tips of the screens' lower controls stand, and below the top edge the taxes tip.</summary>
     public const float OverLowerControls = 330f, BelowTop = 170f;
+
+    /// <summary>The point over the building page's job button.</summary>
+    private static SceneObject JobButton(SceneObject root)
+    {
+        var page = root.GetComponentInChildren<BuildingPage>(includeInactive: true) ?? throw new InvalidOperationException("The guide's tips are made after the building page.");
+        return page.Transform.SelfAndDescendants().Select(t => t.SceneObject).First(o => o.Name == BuildingPageLayout.JobTipPoint);
+    }
 
     public static void Build(SceneObject root)
     {
@@ -43,7 +50,7 @@ public static class StartTipsLayout
         Tip(StartTipId.TapHoldTip, follow, Pivot.Left, followsWorld: true);
         Tip(StartTipId.GetRewardTip, tasks, Pivot.Right);
         Tip(StartTipId.NewTaskTip, tasks, Pivot.Right);
-        Tip(StartTipId.JobTip, lower, Pivot.Center);
+        Tip(StartTipId.JobTip, JobButton(root), Pivot.Top);
         Tip(StartTipId.TaxesTip, top, Pivot.Bottom);
         Tip(StartTipId.AlternateWayToBuild, shop, Pivot.Top, at: overButton);
         Tip(StartTipId.JumpToProject, lower, Pivot.Center);

@@ -116,6 +116,9 @@ public static class Theme
     public static readonly Vector2 ButtonExtraLong = new(480, 110);
     public const float ButtonRound = 110f;
 
+    /// <summary>A button of a row whose buttons stand 300 apart (the building page's actions), its caption a little clear of its rounded ends.</summary>
+    public static readonly Vector2 ButtonRow = new(290, 110);
+
     /// <summary>The big round button that is held down (the construction screen's build button).</summary>
     public const float ButtonHold = 180f;
 

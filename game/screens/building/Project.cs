@@ -128,6 +128,13 @@ public abstract class ProjectBase : BaseInterface
     {
         if (PreviewCamera != null) PreviewCamera.Enabled = on;
     }
+
+    /// <summary>The picture goes with its window.</summary>
+    protected override void OnDestroy()
+    {
+        PreviewCamera?.TargetTexture?.Release();
+        base.OnDestroy();
+    }
 }
 
 /// <summary>
@@ -295,12 +302,6 @@ public partial class Project : ProjectBase
         }
         if (Building != null && !OpenedBuildings.Contains(Building.Id)) OpenedBuildings.Add(Building.Id);
         ShowPreview(true);
-    }
-
-    protected override void OnDestroy()
-    {
-        PreviewCamera?.TargetTexture?.Release();
-        base.OnDestroy();
     }
 
     public override void OnClose()

@@ -99,6 +99,14 @@ public sealed class ScreenGalleryWindowTests : IDisposable
             UI.Project!.InitializeUpgrade(office);
             return Show(UI.Project);
         }),
+        ("BuildingPage", () => Page(BuildingId.House, 3, staffed: true)),
+        ("BuildingPageNoStaff", () => Page(BuildingId.Office, 7, staffed: false)),
+        ("BuildingPageButtons", () =>
+        {
+            // A church in the Easter event: three buttons, one with the row's longest caption.
+            Profile.Instance.EasterEventData.Eggs = 3;
+            return Page(BuildingId.Church, 2, staffed: true);
+        }),
         ("Builder", () => Site(BuildingState.Construction)),
         ("BuilderNoEnergy", () =>
         {
@@ -121,6 +129,24 @@ public sealed class ScreenGalleryWindowTests : IDisposable
         Profile.Instance.Buildings.Add(house);
         UI.Map!.SelectPlatform(Profile.Instance.PlatformsData[24, 24], true);
         return UI.Builder!;
+    }
+
+    /// <summary>The page of a ready building in the middle of the island, opened from the map as a player opens it.</summary>
+    private static BuildingPage Page(BuildingId kind, int level, bool staffed)
+    {
+        StartTips.Step = StartTipId.End;
+        Profile.Instance.Exp = 1e6;
+        Profile.Instance.TownLevelMax = ProfileHelper.GetTownLevel();
+        Profile.Instance.Energy = 1000;
+        var position = new Position(24, 24);
+        Profile.Instance.Buildings.RemoveAll(b => b.Position == position);
+        var building = new Building { Id = kind, Position = position, State = BuildingState.Ready };
+        building.Level = level;
+        building.Employees = staffed ? building.Params.Jobs : building.Params.Jobs / 2;
+        Profile.Instance.Buildings.Add(building);
+        UI.Map!.SelectPlatform(Profile.Instance.PlatformsData[24, 24], false);
+        UI.Navigator!.OpenBuildingPage();
+        return UI.BuildingPage!;
     }
 
     private static BaseInterface Show(BaseInterface screen)
