@@ -57,6 +57,7 @@ public partial class Exchange : BaseInterface
             button.SetAmount(1, Text(rates[i]));
         }
         if (ExchangeButton != null) ExchangeButton.Enabled = _package >= 0;
+        Brixley.Runtime.Scene.Log.Info("Button Refresh!");
     }
 
     /// <summary>The package buttons' action: the package whose index the text holds is chosen.</summary>

@@ -91,14 +91,10 @@ public partial class GameShop : BaseInterface
 
     private bool CanPay => Profile.Instance.Resources.Credits.Double >= GetRubyKeyPremiumPrice();
 
-    /// <summary>The buy button's action: one ruby key for the price; too few credits are told on the message line and nothing is taken.</summary>
+    /// <summary>The buy button's action: one ruby key for the price; without the credits (the button is off then) nothing happens.</summary>
     public void Purchase()
     {
-        if (!CanPay)
-        {
-            SetMessage("%GameShop.NoCredits%", true);
-            return;
-        }
+        if (!CanPay) return;
         ProfileHelper.AddCredits(-GetRubyKeyPremiumPrice());
         GetKeys(1);
         Profile.Instance.RubyKeysPremium += 1L;

@@ -130,7 +130,10 @@ public partial class Market : BaseInterface
         if (confirm != null) confirm.Enabled = CanPay(_remove);
     }
 
-    /// <summary>The buy button's action: the prepared purchase, when there is room for it and the credits cover it.</summary>
+    /// <summary>
+    /// The buy button's action: the prepared purchase. A package that would pass the storage is
+    /// refused with a warning; without the credits (the button is off then) nothing happens.
+    /// </summary>
     public void Buy()
     {
         if (!_buy || _add == null || _remove == null) return;
@@ -142,26 +145,21 @@ public partial class Market : BaseInterface
             Warn("%Market.NoSpace%");
             return;
         }
-        if (!CanPay(_remove))
-        {
-            Warn("%Market.NoCredits%");
-            return;
-        }
+        if (!CanPay(_remove)) return;
         Trade();
         if (_add.Iron.Double > 0) GameEvents.BuyResource("Iron", _add.Iron.Int);
         else GameEvents.BuyResource("Concrete", _add.Concrete.Int);
         Done();
     }
 
-    /// <summary>The sell button's action: the prepared sale, when the player holds the goods and the credits fit.</summary>
+    /// <summary>
+    /// The sell button's action: the prepared sale. Without the goods (the button is off then)
+    /// nothing happens; credits that would pass their maximum are refused with a warning.
+    /// </summary>
     public void Sell()
     {
         if (_buy || _add == null || _remove == null) return;
-        if (!CanPay(_remove))
-        {
-            Warn(_remove.Iron.Double > 0 ? "%Market.NoIron%" : "%Market.NoConcrete%");
-            return;
-        }
+        if (!CanPay(_remove)) return;
         if (Profile.Instance.Resources.Credits.Double + _add.Credits.Double > MainLoop.TownParams.CreditsMax.Double)
         {
             Warn("%Market.NoSpace%");

@@ -139,18 +139,18 @@ public sealed class MarketTests : IDisposable
         Assert.All(market.ConcreteButtons, b => Assert.False(b.Enabled));
     }
 
-    public static TheoryData<bool, long, long, long, string> Refusals => new()
+    public static TheoryData<bool, long, long, long, string?> Refusals => new()
     {
-        // buying, credits, iron, credits maximum, warning
+        // buying, credits, iron, credits maximum, warning (none: the deal is simply not made)
         { true, 1_000_000, 99_600, 10_000_000, "%Market.NoSpace%" },    // 500 more iron passes the iron maximum
-        { true, 39_000, 0, 10_000_000, "%Market.NoCredits%" },
-        { false, 1_000_000, 300, 10_000_000, "%Market.NoIron%" },
+        { true, 39_000, 0, 10_000_000, null },                          // too few credits
+        { false, 1_000_000, 300, 10_000_000, null },                    // too little iron
         { false, 9_995_000, 10_000, 10_000_000, "%Market.NoSpace%" },  // the credits would pass their maximum
     };
 
     [Theory]
     [MemberData(nameof(Refusals))]
-    public void A_deal_that_does_not_fit_or_cannot_be_paid_is_refused_with_a_warning_and_changes_nothing(bool buy, long credits, long iron, long creditsMax, string warning)
+    public void A_deal_that_does_not_fit_or_cannot_be_paid_changes_nothing_and_a_full_store_is_told(bool buy, long credits, long iron, long creditsMax, string? warning)
     {
         MainLoop.TownParams = new TownParams { CreditsMax = creditsMax, IronMax = 100_000L, ConcreteMax = 100_000L };
         Wallet(1_000_000, 10_000, 10_000);
@@ -164,6 +164,12 @@ public sealed class MarketTests : IDisposable
         _ui.Seconds(0.5);
         Assert.Equal(before, Stock());
         Assert.False(Market.Used);
+        if (warning == null)
+        {
+            Assert.False(UI.Dialog!.Opened);
+            Assert.True(market.Opened);
+            return;
+        }
         Assert.True(UI.Dialog!.Opened);
         Assert.Equal((warning, DialogType.Warning), (UI.Dialog.Message, UI.Dialog.Type));
         // The warning's answer brings the market back.
