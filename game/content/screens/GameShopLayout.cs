@@ -37,7 +37,7 @@ public static class GameShopLayout
         shop.SaleIcon = sale;
         shop.SaleIcon.SetActive(false);
 
-        shop.BuyButton = Kit.Button(window.Root, "BuyButton", "%GameShop.Buy%", ButtonStyle.Gold, shop, nameof(GameShop.Purchase));
+        shop.BuyButton = Kit.Button(window.Root, "BuyButton", "%GameShop.Buy%", ButtonStyle.Gold, shop, nameof(GameShop.Purchase), extraLong: true);
         window.Frame.Build();
     }
 }

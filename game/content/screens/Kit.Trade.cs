@@ -27,7 +27,7 @@ public static partial class Kit
         button.ColorDown = Theme.TipBack;
         button.ColorDisabled = Theme.TextDim;
 
-        var side = Theme.ExchangeTile.X / 4 + Theme.Spacing / 2;
+        var side = Theme.ExchangeTile.X / 4;
         var pictureY = Theme.ExchangeTile.Y / 2 - Theme.ExchangePicture / 2 - Theme.Spacing;
         var amountY = -Theme.ExchangeTile.Y / 2 + Theme.Spacing + Theme.SmallSize / 2;
         var images = new List<Sprite>();
