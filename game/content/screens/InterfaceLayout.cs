@@ -28,6 +28,10 @@ public static class InterfaceLayout
         [typeof(Shop)] = ShopLayout.Build,
         [typeof(Project)] = ProjectLayout.Build,
         [typeof(BuildingPage)] = BuildingPageLayout.Build,
+        [typeof(Market)] = MarketLayout.Build,
+        [typeof(Exchange)] = ExchangeLayout.Build,
+        [typeof(ExchangeEasterEggs)] = ExchangeLayout.BuildEggs,
+        [typeof(GameShop)] = GameShopLayout.Build,
     };
 
     /// <summary>Makes the interface root with every screen; returns the registry component.</summary>

@@ -163,6 +163,13 @@ public static class Theme
     public static readonly Color TextOnTile = Color.FromArgb(255, 38, 58, 92);
     public static readonly Color NewMark = Color.FromArgb(255, 236, 96, 48);
 
+    /// <summary>
+    /// A package of the trade screens: its tile, the pictures of what is given and got on it,
+    /// and the picture of a big price (the key shop's key).
+    /// </summary>
+    public static readonly Vector2 ExchangeTile = new(300, 190);
+    public const float ExchangePicture = 72f, PricePicture = 150f;
+
     /// <summary>The map's dimmer's alpha, the lighter shade a dialog adds over it, and the fade time.</summary>
     public const float DimmerAlpha = 0.45f;
     public const float DialogShadeAlpha = 0.3f;

@@ -178,7 +178,7 @@ public sealed class NavigatorTests : IDisposable
         {
             var obj = new SceneObject("Package" + i, UI.Exchange!.Transform);
             obj.AddComponent<Brixley.Runtime.Ui.UiCollider>();
-            var b = obj.AddComponent<SelectButton>();
+            var b = obj.AddComponent<ExchangeButton>();
             b.Tag = 77;
             return b;
         }).ToList();

@@ -123,6 +123,30 @@ public sealed class ProjectWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_exchange_button_of_a_short_material_opens_the_exchange_with_its_package_chosen_and_comes_back()
+    {
+        var kind = KindPricedIn(r => r.Iron.Double);
+        RoadAndPower();
+        var r = Profile.Instance.Resources;
+        (r.Iron, r.RubyKeys) = (0, 2);
+        var window = OpenProject(kind);
+        _town.Ui.Tap(window, "Exchange");
+        _town.Ui.Seconds(0.5);
+        var exchange = UI.Exchange!;
+        Assert.True(ScreenHarness.Shown(exchange));
+        Assert.False(window.Opened);
+        Assert.Equal(1, exchange.Package);
+        Assert.Equal([false, true, false, false], exchange.PackageButtons.Select(b => b.Selected));
+
+        _town.Ui.Tap(exchange, "ExchangeButton");
+        Assert.Equal((Exchange.GetRates()[1], 1.0), (r.Iron.Double, r.RubyKeys.Double));
+        UI.Navigator!.Back();
+        _town.Ui.Seconds(0.6);
+        Assert.True(window.Opened);
+        Assert.False(exchange.Opened);
+    }
+
+    [Fact]
     public void A_building_that_needs_more_power_than_the_town_has_spare_is_refused_with_the_power_tip()
     {
         // The terraformer takes more power than the town's first 50.

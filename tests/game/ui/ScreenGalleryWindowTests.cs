@@ -107,6 +107,28 @@ public sealed class ScreenGalleryWindowTests : IDisposable
             Profile.Instance.EasterEventData.Eggs = 3;
             return Page(BuildingId.Church, 2, staffed: true);
         }),
+        ("MarketBuy", () => Trade(buy: true)),
+        ("MarketSell", () => Trade(buy: false)),
+        ("Exchange", () =>
+        {
+            Profile.Instance.Resources.RubyKeys = 1;
+            UI.Navigator!.OpenExchangePackage("1");
+            return UI.Exchange!;
+        }),
+        ("ExchangeEasterEggs", () =>
+        {
+            Profile.Instance.EasterEventData.Eggs = 12;
+            UI.Navigator!.OpenExchangeEasterEggs();
+            UI.ExchangeEasterEggs!.PackageButtons[1].Select();
+            return UI.ExchangeEasterEggs!;
+        }),
+        ("GameShop", () =>
+        {
+            Profile.Instance.Resources.Credits = 400000;
+            Profile.Instance.RubyKeysPremium = 9L;
+            UI.Navigator!.OpenGameShop();
+            return UI.GameShop!;
+        }),
         ("Builder", () => Site(BuildingState.Construction)),
         ("BuilderNoEnergy", () =>
         {
@@ -115,6 +137,18 @@ public sealed class ScreenGalleryWindowTests : IDisposable
             return builder;
         }),
     ];
+
+    /// <summary>The market with iron's second package chosen, and enough credits for the smaller packages only.</summary>
+    private static Market Trade(bool buy)
+    {
+        var r = Profile.Instance.Resources;
+        (r.Credits, r.Iron, r.Concrete) = (150000, 700, 50);
+        var market = UI.Market!;
+        market.Initialize(buy);
+        Show(market);
+        market.IronButtons[1].Select();
+        return market;
+    }
 
     /// <summary>The construction screen over the map for a house in the middle of the island, its work half done.</summary>
     private static Builder Site(BuildingState state)
