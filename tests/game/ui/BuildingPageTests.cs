@@ -470,14 +470,49 @@ public sealed class BuildingPageTests : IDisposable
     [Fact]
     public void A_button_of_a_screen_still_to_come_opens_its_waiting_window_and_back_returns_to_the_page()
     {
-        var page = Open(Place(BuildingId.Market));
-        _town.Ui.Tap(page, "BuyButton");
+        var page = Open(Place(BuildingId.Archive));
+        _town.Ui.Tap(page, "StatisticsButton");
         _town.Ui.Seconds(0.6);
-        Assert.True(UI.Market!.Opened);
+        Assert.True(UI.Statistics!.Opened);
         Assert.False(page.Opened);
         UI.Navigator!.Back();
         _town.Ui.Seconds(0.6);
         Assert.True(page.Opened);
+    }
+
+    /// <summary>The page's trade buttons and the screen each opens: the market in the button's mode, the exchanges and the key shop.</summary>
+    public static TheoryData<BuildingId, string, string> TradeButtons => new()
+    {
+        { BuildingId.Market, "BuyButton", "MarketBuy" },
+        { BuildingId.Market, "SellButton", "MarketSell" },
+        { BuildingId.GameShop, "PurchaseButton", nameof(GameShop) },
+        { BuildingId.GameShop, "ExchangeButton", nameof(Exchange) },
+        { BuildingId.Church, "ExchangeButton", nameof(ExchangeEasterEggs) },
+        { BuildingId.Cathedral, "ExchangeButton", nameof(ExchangeEasterEggs) },
+    };
+
+    [Theory]
+    [MemberData(nameof(TradeButtons))]
+    public void A_trade_button_opens_its_trade_screen_and_back_returns_to_the_page(BuildingId kind, string button, string screen)
+    {
+        Profile.Instance.EasterEventData.Eggs = 1;
+        var page = Open(Place(kind));
+        _town.Ui.Tap(page, button);
+        _town.Ui.Seconds(0.6);
+        BaseInterface opened = screen switch
+        {
+            "MarketBuy" or "MarketSell" => UI.Market!,
+            nameof(GameShop) => UI.GameShop!,
+            nameof(Exchange) => UI.Exchange!,
+            _ => UI.ExchangeEasterEggs!,
+        };
+        Assert.True(opened.Opened, $"{button} opens the {screen}");
+        Assert.False(page.Opened);
+        if (screen.StartsWith("Market")) Assert.Equal(screen == "MarketBuy", UI.Market!.Buying);
+        UI.Navigator!.Back();
+        _town.Ui.Seconds(0.6);
+        Assert.False(opened.Opened);
+        Assert.True(page.Opened, $"back from the {screen} comes to the page");
     }
 
     [Fact]
