@@ -57,19 +57,9 @@ public static class BuildingPageLayout
     public static void Build(SceneObject root)
     {
         var page = Kit.Host<BuildingPage>(root);
-        page.Single = true;
-        page.OpenSound = true;
-        var panel = Kit.ScreenPanel(page);
         var navigator = Kit.Navigator(root);
-        var window = Kit.Window(panel, string.Empty, InnerWidth, InnerHeight, navigator, nameof(Navigator.CloseBuildingPage));
-        page.Title = window.Title;
+        var (window, info) = Kit.BuildingWindow(root, page, InnerWidth, InnerHeight, nameof(Navigator.CloseBuildingPage), 95, StagePosition, PreviewSize);
         var content = window.Content.SceneObject;
-
-        var top = Kit.Stack(content, "Top", LayoutAxis.Horizontal, Theme.Padding);
-        top.Transform.LocalPosition = new Vector3(0, 95, 0);
-        var camera = Kit.PreviewStage(page, "BuildingPageStage", StagePosition);
-        Kit.Picture(top.SceneObject, "Picture", camera.TargetTexture!, new Vector2(PreviewSize, PreviewSize));
-        var info = Kit.Stack(top.SceneObject, "Info", LayoutAxis.Vertical, Theme.Spacing / 2, LayoutAlign.Start);
         page.Level = Kit.Label(info.SceneObject, "Level", string.Empty, Theme.BodySize, Theme.PopupText);
         page.Description = Left(Kit.Label(info.SceneObject, "Description", string.Empty, Theme.SmallSize, wrapWidth: InfoWidth));
         page.Effect = Left(Kit.Label(info.SceneObject, "Effect", string.Empty, Theme.SmallSize, Theme.TextDim, InfoWidth));

@@ -29,11 +29,7 @@ public static class ExchangeLayout
     public static void Build(SceneObject root)
     {
         var exchange = Kit.Host<Exchange>(root);
-        exchange.Single = true;
-        exchange.OpenSound = true;
-        var panel = Kit.ScreenPanel(exchange);
-        var navigator = Kit.Navigator(root);
-        var window = Kit.Window(panel, "%Screens.Exchange%", InnerWidth, InnerHeight, navigator, nameof(Navigator.CloseExchange));
+        var window = Kit.ScreenWindow(root, exchange, "%Screens.Exchange%", InnerWidth, InnerHeight, nameof(Navigator.CloseExchange));
         var column = Kit.Stack(window.Content.SceneObject, "Column", LayoutAxis.Vertical, Theme.Spacing);
         Kit.Label(column.SceneObject, "Hint", "%Exchange.Hint%", Theme.SmallSize, Theme.TextDim, InnerWidth);
         var row = Kit.Stack(column.SceneObject, "Packages", LayoutAxis.Horizontal, Theme.Spacing);
@@ -46,11 +42,7 @@ public static class ExchangeLayout
     public static void BuildEggs(SceneObject root)
     {
         var exchange = Kit.Host<ExchangeEasterEggs>(root);
-        exchange.Single = true;
-        exchange.OpenSound = true;
-        var panel = Kit.ScreenPanel(exchange);
-        var navigator = Kit.Navigator(root);
-        var window = Kit.Window(panel, "%Screens.ExchangeEasterEggs%", EggsInnerWidth, EggsInnerHeight, navigator, nameof(Navigator.CloseExchangeEasterEggs));
+        var window = Kit.ScreenWindow(root, exchange, "%Screens.ExchangeEasterEggs%", EggsInnerWidth, EggsInnerHeight, nameof(Navigator.CloseExchangeEasterEggs));
         var column = Kit.Stack(window.Content.SceneObject, "Column", LayoutAxis.Vertical, Theme.Spacing);
 
         var held = Kit.Stack(column.SceneObject, "Eggs", LayoutAxis.Horizontal, Theme.Spacing / 2);

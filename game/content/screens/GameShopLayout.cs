@@ -16,11 +16,7 @@ public static class GameShopLayout
     public static void Build(SceneObject root)
     {
         var shop = Kit.Host<GameShop>(root);
-        shop.Single = true;
-        shop.OpenSound = true;
-        var panel = Kit.ScreenPanel(shop);
-        var navigator = Kit.Navigator(root);
-        var window = Kit.Window(panel, "%Screens.GameShop%", InnerWidth, InnerHeight, navigator, nameof(Navigator.CloseGameShop));
+        var window = Kit.ScreenWindow(root, shop, "%Screens.GameShop%", InnerWidth, InnerHeight, nameof(Navigator.CloseGameShop));
 
         var tab = Kit.Stack(window.Content.SceneObject, "PremiumTab", LayoutAxis.Vertical, Theme.Spacing);
         shop.PremiumTab = tab.SceneObject;

@@ -11,10 +11,7 @@ public static class HelloLayout
     public static void Build(SceneObject root)
     {
         var hello = Kit.Host<Hello>(root);
-        hello.Single = true;
-        hello.OpenSound = true;
-        var panel = Kit.ScreenPanel(hello);
-        var window = Kit.Window(panel, "%Screens.Hello%", InnerWidth, InnerHeight);
+        var window = Kit.ScreenWindow(root, hello, "%Screens.Hello%", InnerWidth, InnerHeight, null);
         hello.Body = Kit.Label(window.Content.SceneObject, "Body", string.Empty, Theme.BodySize, wrapWidth: InnerWidth);
         hello.Body.Alignment = TextAlignment.Center;
         hello.PlayButton = Kit.Button(window.Root, "PlayButton", "%Hello.Play%", ButtonStyle.Accept, hello, nameof(Hello.Play), extraLong: true).SceneObject;

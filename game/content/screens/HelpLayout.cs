@@ -14,11 +14,8 @@ public static class HelpLayout
     internal static void Page<T>(SceneObject root, string title, string text, string close) where T : BaseInterface, new()
     {
         var page = Kit.Host<T>(root);
-        page.Single = true;
-        page.OpenSound = true;
-        var panel = Kit.ScreenPanel(page);
         var navigator = Kit.Navigator(root);
-        var window = Kit.Window(panel, title, InnerWidth, InnerHeight, navigator, close);
+        var window = Kit.ScreenWindow(root, page, title, InnerWidth, InnerHeight, close);
         Kit.ScrollText(window.Content.SceneObject, "Scroll", text, window.Content.Size);
         Kit.Button(window.Root, "Back", "%Common.Back%", ButtonStyle.Neutral, navigator, close);
         window.Frame.Build();

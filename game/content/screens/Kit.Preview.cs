@@ -1,6 +1,7 @@
 using System.Numerics;
 using Assets.Scripts.Interface;
 using Brixley.Runtime.Rendering;
+using Brixley.Runtime.Ui;
 
 namespace Assets.Scripts.Content.Screens;
 
@@ -37,5 +38,23 @@ public static partial class Kit
         camera.Enabled = false;
         screen.PreviewCamera = camera;
         return camera;
+    }
+
+    /// <summary>
+    /// The window of one building: the <see cref="ScreenWindow"/> of its screen, titled by the
+    /// screen, whose close calls the navigator's <paramref name="closeMethod"/>, and at
+    /// <paramref name="topY"/> in its content the building's turning picture beside a column for
+    /// its texts, the picture's stage at <paramref name="stagePosition"/>.
+    /// </summary>
+    public static (WindowParts Window, Stack Info) BuildingWindow(SceneObject root, ProjectBase screen, int innerWidth, int innerHeight, string closeMethod, float topY, Vector3 stagePosition, float pictureSize)
+    {
+        var window = ScreenWindow(root, screen, string.Empty, innerWidth, innerHeight, closeMethod);
+        screen.Title = window.Title;
+        var top = Stack(window.Content.SceneObject, "Top", LayoutAxis.Horizontal, Theme.Padding);
+        top.Transform.LocalPosition = new Vector3(0, topY, 0);
+        var camera = PreviewStage(screen, screen.GetType().Name + "Stage", stagePosition);
+        Picture(top.SceneObject, "Picture", camera.TargetTexture!, new Vector2(pictureSize, pictureSize));
+        var info = Stack(top.SceneObject, "Info", LayoutAxis.Vertical, Theme.Spacing / 2, LayoutAlign.Start);
+        return (window, info);
     }
 }

@@ -83,6 +83,21 @@ public static partial class Kit
     }
 
     /// <summary>
+    /// The window of a screen of its own: the screen closes every other when it opens and plays
+    /// the window sound, and slides in a titled <see cref="Window"/> whose close button calls
+    /// the navigator's <paramref name="closeMethod"/> (none without one).
+    /// </summary>
+    public static WindowParts ScreenWindow(SceneObject root, BaseInterface screen, string titleKey, int innerWidth, int innerHeight, string? closeMethod)
+    {
+        screen.Single = true;
+        screen.OpenSound = true;
+        var panel = ScreenPanel(screen);
+        return closeMethod == null
+            ? Window(panel, titleKey, innerWidth, innerHeight)
+            : Window(panel, titleKey, innerWidth, innerHeight, Navigator(root), closeMethod);
+    }
+
+    /// <summary>
     /// A window: a frame sized to an inner area of <paramref name="innerWidth"/> ×
     /// <paramref name="innerHeight"/> units (the width a multiple of 62), a title strip with the
     /// title, a close button in the top right corner when a close operation is given, and the

@@ -18,11 +18,7 @@ public static class MarketLayout
     public static void Build(SceneObject root)
     {
         var market = Kit.Host<Market>(root);
-        market.Single = true;
-        market.OpenSound = true;
-        var panel = Kit.ScreenPanel(market);
-        var navigator = Kit.Navigator(root);
-        var window = Kit.Window(panel, string.Empty, InnerWidth, InnerHeight, navigator, nameof(Navigator.CloseMarket));
+        var window = Kit.ScreenWindow(root, market, string.Empty, InnerWidth, InnerHeight, nameof(Navigator.CloseMarket));
         market.Title = window.Title;
 
         var rows = Kit.Stack(window.Content.SceneObject, "Packages", LayoutAxis.Vertical, Theme.Spacing);

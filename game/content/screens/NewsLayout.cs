@@ -12,11 +12,8 @@ public static class NewsLayout
     public static void Build(SceneObject root)
     {
         var news = Kit.Host<News>(root);
-        news.Single = true;
-        news.OpenSound = true;
-        var panel = Kit.ScreenPanel(news);
         var navigator = Kit.Navigator(root);
-        var window = Kit.Window(panel, "%Screens.News%", InnerWidth, InnerHeight, navigator, nameof(Navigator.CloseNews));
+        var window = Kit.ScreenWindow(root, news, "%Screens.News%", InnerWidth, InnerHeight, nameof(Navigator.CloseNews));
         var list = Kit.List(window.Content.SceneObject, "List", window.Content.Size, Theme.RowHeight + Theme.Spacing);
         news.ScrollView = list.Scroll;
         news.Grid = list.Grid;

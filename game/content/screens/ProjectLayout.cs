@@ -33,19 +33,9 @@ public static class ProjectLayout
     public static void Build(SceneObject root)
     {
         var project = Kit.Host<Project>(root);
-        project.Single = true;
-        project.OpenSound = true;
-        var panel = Kit.ScreenPanel(project);
         var navigator = Kit.Navigator(root);
-        var window = Kit.Window(panel, string.Empty, InnerWidth, InnerHeight, navigator, nameof(Navigator.Back));
-        project.Title = window.Title;
+        var (window, info) = Kit.BuildingWindow(root, project, InnerWidth, InnerHeight, nameof(Navigator.Back), 70, StagePosition, PreviewSize);
         var content = window.Content.SceneObject;
-
-        var top = Kit.Stack(content, "Top", LayoutAxis.Horizontal, Theme.Padding);
-        top.Transform.LocalPosition = new Vector3(0, 70, 0);
-        var camera = Kit.PreviewStage(project, "ProjectStage", StagePosition);
-        Kit.Picture(top.SceneObject, "Picture", camera.TargetTexture!, new Vector2(PreviewSize, PreviewSize));
-        var info = Kit.Stack(top.SceneObject, "Info", LayoutAxis.Vertical, Theme.Spacing / 2, LayoutAlign.Start);
         var numbers = Kit.Stack(info.SceneObject, "Numbers", LayoutAxis.Horizontal, Theme.Padding * 2);
         project.Level = Kit.Label(numbers.SceneObject, "Level", string.Empty, Theme.BodySize, Theme.PopupText);
         project.Structure = Kit.Label(numbers.SceneObject, "Structure", string.Empty, Theme.BodySize, Theme.PopupText);

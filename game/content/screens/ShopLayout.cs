@@ -122,11 +122,7 @@ public static class ShopLayout
     public static void Build(SceneObject root)
     {
         var shop = Kit.Host<Shop>(root);
-        shop.Single = true;
-        shop.OpenSound = true;
-        var panel = Kit.ScreenPanel(shop);
-        var navigator = Kit.Navigator(root);
-        var window = Kit.Window(panel, "%Screens.Shop%", InnerWidth, InnerHeight, navigator, nameof(Navigator.CloseShop));
+        var window = Kit.ScreenWindow(root, shop, "%Screens.Shop%", InnerWidth, InnerHeight, nameof(Navigator.CloseShop));
         var content = window.Content.SceneObject;
 
         // The tabs along the top, the help control at their right.

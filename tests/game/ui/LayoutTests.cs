@@ -60,7 +60,7 @@ public sealed class LayoutTests
                 if (label.IsVisible && RawKey.IsMatch(label.Text))
                     raw.Add($"{screen.GetType().Name}: {Path(label)} shows {label.Text}");
         }
-        Assert.Empty(raw);
+        Assert.True(raw.Count == 0, string.Join("\n", raw));
     }
 
     [Theory]
