@@ -27,6 +27,8 @@ public static class InterfaceLayout
         [typeof(News)] = NewsLayout.Build,
         [typeof(Shop)] = ShopLayout.Build,
         [typeof(Project)] = ProjectLayout.Build,
+        [typeof(TaskPage)] = TaskPageLayout.Build,
+        [typeof(LevelUpDialog)] = LevelUpDialogLayout.Build,
     };
 
     /// <summary>Makes the interface root with every screen; returns the registry component.</summary>

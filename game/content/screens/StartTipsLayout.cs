@@ -8,7 +8,7 @@ namespace Assets.Scripts.Content.Screens;
 /// The first-game guide's tips, each by what it points at: the first task button, a cell of the
 /// island, the shop button, the building under construction; tips for screens whose controls
 /// are not laid out yet stand in a clear place of the window. Built after the map, whose
-/// controls they hang from.
+/// controls they hang from, and after the task page, whose way to the project one points at.
 /// </summary>
 public static class StartTipsLayout
 {
@@ -22,6 +22,8 @@ public static class StartTipsLayout
         var follow = Kit.FollowMap(root).SceneObject;
         var tasks = map.TaskTips!.SceneObject;
         var shop = map.ShopButton!.SceneObject;
+        var page = root.GetComponentInChildren<TaskPage>(includeInactive: true) ?? throw new InvalidOperationException("The guide's tips are made after the task page.");
+        var navigate = page.NavigateButton!.SceneObject;
         var lower = Kit.Pin(guide.SceneObject, "LowerControls", Pivot.Bottom, new Vector2(0, OverLowerControls));
         var top = Kit.Pin(guide.SceneObject, "Top", Pivot.Top, new Vector2(0, -BelowTop));
         // Under the build shop's first rows of kinds, where its pages leave room.
@@ -46,6 +48,6 @@ public static class StartTipsLayout
         Tip(StartTipId.JobTip, lower, Pivot.Center);
         Tip(StartTipId.TaxesTip, top, Pivot.Bottom);
         Tip(StartTipId.AlternateWayToBuild, shop, Pivot.Top, at: overButton);
-        Tip(StartTipId.JumpToProject, lower, Pivot.Center);
+        Tip(StartTipId.JumpToProject, navigate, Pivot.Top, at: new Vector3(0, Theme.ButtonLong.Y / 2, 0));
     }
 }
