@@ -11,7 +11,8 @@ namespace Assets.Scripts.Content.Screens;
 /// </summary>
 public static class TaskPageLayout
 {
-    public const int InnerWidth = 1116, InnerHeight = 400;
+    /// <summary>Tall enough for the guide's tip over the way to the project to stand clear of the hint.</summary>
+    public const int InnerWidth = 1116, InnerHeight = 460;
 
     public static void Build(SceneObject root)
     {
@@ -24,8 +25,11 @@ public static class TaskPageLayout
         page.Title = window.Title;
         page.CloseButton = window.Close;
 
-        // What the quest asks and how, one under the other, the column centred in the window.
+        // What the quest asks and how, one under the other, the column hanging from the top of
+        // the window's inside: the room under it is the guide's, over the lower buttons.
         var text = Kit.Stack(window.Content.SceneObject, "Text", LayoutAxis.Vertical, Theme.Padding);
+        text.SceneObject.GetComponent<Box>()!.Pivot = Pivot.Top;
+        text.Transform.LocalPosition = new Vector3(0, InnerHeight / 2f - Theme.Padding, 0);
         page.Description = Kit.Label(text.SceneObject, "Description", string.Empty, Theme.BodySize, Theme.PopupText, InnerWidth);
         page.Tip = Kit.Label(text.SceneObject, "Tip", string.Empty, Theme.SmallSize, Theme.Text, InnerWidth);
         var eggs = Kit.IconAmount(text.SceneObject, "EasterEggs", "EasterEgg", "0", Theme.IconLarge * 0.75f, Theme.BodySize);
