@@ -5,6 +5,7 @@ using Assets.Scripts.Data;
 using Assets.Scripts.Enums;
 using Assets.Scripts.GameData;
 using Assets.Scripts.Interface;
+using Brixley.Runtime.Time;
 using Brixley.Tests.Harness;
 using Task = Assets.Scripts.Data.Task;
 
@@ -13,7 +14,7 @@ namespace Brixley.Tests.Game.Ui;
 /// <summary>
 /// A new town in the real game scene, its quests taken from the map's task panel: the first
 /// quest's page, its reward claimed once met, the level-up that reward brings, and the next
-/// quest's way to its project window.
+/// quest's way to its project window; the daily task's page counting its time down.
 /// </summary>
 public sealed class TaskFlowTests : IDisposable
 {
@@ -110,5 +111,27 @@ public sealed class TaskFlowTests : IDisposable
         Assert.True(UI.Project!.Opened);
         Assert.Equal(BuildingId.PowerPlant, UI.Project.Building!.Id);
         Assert.False(page.Opened);
+    }
+
+    [Fact]
+    public void The_daily_task_s_page_counts_its_time_left_down_as_the_game_runs()
+    {
+        _app.Start(GameScenes.Game);
+        _app.Frames(60);
+        _app.Seconds(1 + CurtainLayout.ZoomTime + 0.5);
+        ScreenHarness.Tap(_app, ScreenHarness.Find(UI.Hello!, "PlayButton"));
+        _app.Seconds(0.6);
+
+        // Opened as the task panel opens it; nothing but the game's own loop redraws it.
+        var daily = Profile.Instance.EverydayTask = EverydayTasks.GetTask(EverydayTaskType.UpgradeCommon);
+        var page = UI.TaskPage!;
+        page.Initialize(daily);
+        UI.Navigator!.OpenTaskPage();
+        _app.Seconds(1.5);
+        var tip = ScreenHarness.Text(page, "Tip");
+        Assert.Contains(TimeHelper.TimeSpanToString(Clock.Now.Date.AddDays(1) - Clock.Now, false).Split(' ')[0], tip);
+        _app.Seconds(3);
+        Assert.NotEqual(tip, ScreenHarness.Text(page, "Tip"));
+        Assert.DoesNotContain("{0}", ScreenHarness.Text(page, "Tip"));
     }
 }
