@@ -5,14 +5,16 @@ namespace Assets.Scripts;
 /// <summary>The town level-up reward.</summary>
 public static partial class ProfileHelper
 {
-    /// <summary>Seconds after a level-up before its keys are paid and the energy refilled.</summary>
+    /// <summary>Seconds after a level-up before the key count bounces with its sound, once the dialog is seen.</summary>
     private const float RewardDelay = 1f;
 
     /// <summary>
     /// Rewards every town level reached since the last reward, once for all of them: one gold key
-    /// per level plus one more for each new tenth level, paid a second later (at once while the
-    /// test player runs) together with a full energy refill. The key panel shows for 3 s and the
-    /// level-up dialog opens. Nothing when no new level was reached.
+    /// per level plus one more for each new tenth level, and a full energy refill. Both are the
+    /// town's at once, so leaving the game while the dialog opens loses nothing; only the key
+    /// count's bounce and sound wait a second for the dialog (not at all while the test player
+    /// runs). The key panel shows for 3 s and the level-up dialog opens. Nothing when no new
+    /// level was reached.
     /// </summary>
     public static void LevelUp()
     {
@@ -26,16 +28,18 @@ public static partial class ProfileHelper
 
         var keys = LevelUpKeys(previous, level);
         profile.TownLevelMax = (long)level;
+        profile.Resources.GoldKeys += keys;
+        RestoreEnergy();
         UI.State?.CanBuyKeys(false, false);
         UI.Map?.ShowOptionalPanel(UI.Map.KeyPanel, 3);
         UI.LevelUpDialog?.Initialize(level, previous, keys);
         UI.Navigator?.OpenLevelUpDialog();
 
-        // Without owner: closing a screen must not cancel the reward.
+        // Without owner: closing a screen must not cancel the key count's bounce.
         TaskScheduler.CreateTask(() =>
         {
-            AddGoldKeys(keys, false);
-            RestoreEnergy();
+            UI.State?.AnimateGoldKeys(false);
+            PlayKey(false);
         }, GameSettings.BotPlaying ? 0f : RewardDelay);
         GameEvents.LevelUp(level);
     }

@@ -32,6 +32,8 @@ public static class InterfaceLayout
         [typeof(Exchange)] = ExchangeLayout.Build,
         [typeof(ExchangeEasterEggs)] = ExchangeLayout.BuildEggs,
         [typeof(GameShop)] = GameShopLayout.Build,
+        [typeof(TaskPage)] = TaskPageLayout.Build,
+        [typeof(LevelUpDialog)] = LevelUpDialogLayout.Build,
     };
 
     /// <summary>Makes the interface root with every screen; returns the registry component.</summary>

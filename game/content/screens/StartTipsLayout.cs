@@ -6,9 +6,10 @@ namespace Assets.Scripts.Content.Screens;
 
 /// <summary>
 /// The first-game guide's tips, each by what it points at: the first task button, a cell of the
-/// island, the shop button, the building under construction, the building page's job button;
-/// tips for screens whose controls are not laid out yet stand in a clear place of the window.
-/// Built after the map and the building page, whose controls they hang from.
+/// island, the shop button, the building under construction, the building page's job button,
+/// the task page's way to the project; tips for screens whose controls are not laid out yet
+/// stand in a clear place of the window. Built after the map, the building page and the task
+/// page, whose controls they hang from.
 /// </summary>
 public static class StartTipsLayout
 {
@@ -29,6 +30,8 @@ public static class StartTipsLayout
         var follow = Kit.FollowMap(root).SceneObject;
         var tasks = map.TaskTips!.SceneObject;
         var shop = map.ShopButton!.SceneObject;
+        var page = root.GetComponentInChildren<TaskPage>(includeInactive: true) ?? throw new InvalidOperationException("The guide's tips are made after the task page.");
+        var navigate = page.NavigateButton!.SceneObject;
         var lower = Kit.Pin(guide.SceneObject, "LowerControls", Pivot.Bottom, new Vector2(0, OverLowerControls));
         var top = Kit.Pin(guide.SceneObject, "Top", Pivot.Top, new Vector2(0, -BelowTop));
         // Under the build shop's first rows of kinds, where its pages leave room.
@@ -53,6 +56,6 @@ public static class StartTipsLayout
         Tip(StartTipId.JobTip, JobButton(root), Pivot.Top);
         Tip(StartTipId.TaxesTip, top, Pivot.Bottom);
         Tip(StartTipId.AlternateWayToBuild, shop, Pivot.Top, at: overButton);
-        Tip(StartTipId.JumpToProject, lower, Pivot.Center);
+        Tip(StartTipId.JumpToProject, navigate, Pivot.Top, at: new Vector3(0, Theme.ButtonLong.Y / 2, 0));
     }
 }

@@ -237,7 +237,7 @@ public class ProfileHelperLevelUpTests
     [InlineData(19, 21, 3)]
     [InlineData(1, 2, 1)]
     [InlineData(1, 30, 32)]
-    public void A_level_up_grants_a_key_per_level_and_one_more_per_tenth_level_a_second_later(int previous, int level, int keys)
+    public void A_level_up_grants_a_key_per_level_and_one_more_per_tenth_level_at_once_and_bounces_the_keys_a_second_later(int previous, int level, int keys)
     {
         using var f = new EconomyFixture();
         f.Profile.TownLevelMax = (long)previous;
@@ -250,13 +250,19 @@ public class ProfileHelperLevelUpTests
         Assert.Equal(1, f.Navigator.LevelUpDialogs);
         Assert.Equal([3f], f.Map.PanelDelays);
         Assert.Contains("CanBuyKeys False False", f.State.Calls);
-        Assert.Equal(0, f.Profile.Resources.GoldKeys.Long);
-
-        f.App.Seconds(0.9);
-        Assert.Equal(0, f.Profile.Resources.GoldKeys.Long);
-        f.App.Seconds(0.2);
+        // The keys and the energy are the town's in the same step.
         Assert.Equal(keys, f.Profile.Resources.GoldKeys.Long);
         Assert.Equal(500, f.Profile.Energy.Double);
+        Assert.DoesNotContain("GoldKeys", f.State.Calls);
+
+        // A second later only the key count bounces, with its sound; nothing is paid again.
+        f.App.Seconds(0.9);
+        Assert.DoesNotContain("GoldKeys", f.State.Calls);
+        f.App.Seconds(0.2);
+        Assert.Contains("GoldKeys", f.State.Calls);
+        Assert.Contains(f.Player.KeyUp.Name, f.Sounds);
+        f.App.Seconds(2);
+        Assert.Equal(keys, f.Profile.Resources.GoldKeys.Long);
     }
 
     [Fact]

@@ -129,6 +129,21 @@ public sealed class ScreenGalleryWindowTests : IDisposable
             UI.Navigator!.OpenGameShop();
             return UI.GameShop!;
         }),
+        ("TaskPage", () => Quest(Tasks.Get(TaskId.Build1PowerPlant))),
+        ("TaskPageSkip", () => Quest(Tasks.Get(TaskId.WatchAds))),
+        ("TaskPageDaily", () =>
+        {
+            Profile.Instance.EverydayTask = EverydayTasks.GetTask(EverydayTaskType.UpgradeCommon);
+            return Quest(Profile.Instance.EverydayTask);
+        }),
+        ("TaskPageTip", () => Quest(Tasks.Get(TaskId.Build1PowerPlant), StartTipId.NewTaskTip)),
+        ("TaskPageEaster", () =>
+        {
+            Profile.Instance.EasterEventData.Eggs = 1234L;
+            return Quest(EverydayTasks.GetTask(EverydayTaskType.Easter));
+        }),
+        ("LevelUp", () => LevelUp(kinds: true)),
+        ("LevelUpAlone", () => LevelUp(kinds: false)),
         ("Builder", () => Site(BuildingState.Construction)),
         ("BuilderNoEnergy", () =>
         {
@@ -148,6 +163,27 @@ public sealed class ScreenGalleryWindowTests : IDisposable
         Show(market);
         market.IronButtons[1].Select();
         return market;
+    }
+
+    /// <summary>The task page for the quest, opened from the map as its task panel opens it, the guide at the step given.</summary>
+    private static TaskPage Quest(TaskBase quest, StartTipId step = StartTipId.End)
+    {
+        StartTips.Step = step;
+        UI.TaskPage!.Initialize(quest);
+        UI.Navigator!.OpenTaskPage();
+        return UI.TaskPage;
+    }
+
+    /// <summary>The level-up dialog for the first level that opens four kinds or more (or none at all), opened as the level-up opens it.</summary>
+    private static LevelUpDialog LevelUp(bool kinds)
+    {
+        var opened = Enumerable.Range(2, 98).Select(level => (Level: level, Count: UI.Shop!.ProjectButtons.Count(b => b.LevelRequired == level)));
+        var level = opened.First(l => kinds ? l.Count >= LevelUpDialog.MaxBuildings : l.Count == 0).Level;
+        UI.LevelUpDialog!.Initialize(level, level - 1, level % 10 == 0 ? 2 : 1);
+        UI.Navigator!.OpenLevelUpDialog();
+        // The confetti falls at random and may hide the frame where the picture is probed.
+        foreach (var effect in InterfaceEffects.Instance!.LevelUp) effect.Stop(clear: true);
+        return UI.LevelUpDialog;
     }
 
     /// <summary>The construction screen over the map for a house in the middle of the island, its work half done.</summary>

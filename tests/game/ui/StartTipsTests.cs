@@ -101,17 +101,17 @@ public sealed class StartTipsTests : IDisposable
     [Fact]
     public void A_tip_closed_while_it_pops_in_stays_closed_and_one_shown_while_it_pops_out_stays()
     {
-        var tip = StartTips.Find(StartTipId.JumpToProject)!;
-        StartTips.ShowTip(StartTipId.JumpToProject);
-        StartTips.CloseTip(StartTipId.JumpToProject);
+        var tip = StartTips.Find(StartTipId.TaxesTip)!;
+        StartTips.ShowTip(StartTipId.TaxesTip);
+        StartTips.CloseTip(StartTipId.TaxesTip);
         _ui.Seconds(0.6);
         Assert.False(tip.ActiveSelf);
 
-        StartTips.ShowTip(StartTipId.JumpToProject);
+        StartTips.ShowTip(StartTipId.TaxesTip);
         _ui.Seconds(0.3);
-        StartTips.CloseTip(StartTipId.JumpToProject);
+        StartTips.CloseTip(StartTipId.TaxesTip);
         _ui.Seconds(0.1);
-        Assert.True(StartTips.ShowTip(StartTipId.JumpToProject));
+        Assert.True(StartTips.ShowTip(StartTipId.TaxesTip));
         _ui.Seconds(0.6);
         Assert.True(tip.ActiveSelf);
         Assert.Equal(Vector3.One, tip.Transform.LocalScale);
