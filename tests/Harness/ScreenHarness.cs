@@ -116,6 +116,25 @@ public sealed class ScreenHarness : IDisposable
     /// <summary>Taps an interface object of a running game: a press and a release at its middle.</summary>
     public static void Tap(HeadlessApp app, SceneObject target) => TapAt(app, ScreenPoint(target));
 
+    /// <summary>
+    /// Starts the game scene on the town the profile holds and waits until the curtain has
+    /// shown its last step, waited its second and zoomed out: the first screen is up.
+    /// </summary>
+    public static void StartGame(HeadlessApp app)
+    {
+        app.Start(GameScenes.Game);
+        app.Frames(60);
+        app.Seconds(1 + CurtainLayout.ZoomTime + 0.5);
+    }
+
+    /// <summary>A new town as a new player starts it: the game scene up and its welcome answered with Play; the map is open.</summary>
+    public static void PlayNewTown(HeadlessApp app)
+    {
+        StartGame(app);
+        Tap(app, Find(UI.Hello ?? throw new InvalidOperationException("A new town opens with the welcome screen."), "PlayButton"));
+        app.Seconds(0.6);
+    }
+
     /// <summary>A press and a release at a window point of a running game, a frame each.</summary>
     public static void TapAt(HeadlessApp app, Vector2 point)
     {

@@ -618,11 +618,7 @@ public sealed class BuildingPageGameTests : IDisposable
     [Fact]
     public void A_house_selected_on_the_map_opens_by_the_building_button_and_its_clicked_job_brings_inhabitants()
     {
-        _app.Start(GameScenes.Game);
-        _app.Frames(60);
-        _app.Seconds(1 + CurtainLayout.ZoomTime + 0.5);
-        ScreenHarness.Tap(_app, ScreenHarness.Find(UI.Hello!, "PlayButton"));
-        _app.Seconds(0.6);
+        ScreenHarness.PlayNewTown(_app);
         var map = UI.Map!;
         Assert.True(map.Opened);
 

@@ -33,9 +33,7 @@ public sealed class FirstBuildingsTests : IDisposable
     [Fact]
     public void Three_roads_and_a_power_plant_built_through_the_screens_complete_the_first_two_quests()
     {
-        _app.Start(GameScenes.Game);
-        _app.Frames(60);
-        _app.Seconds(1 + CurtainLayout.ZoomTime + 0.5);
+        ScreenHarness.StartGame(_app);
         Assert.True(UI.Hello!.Opened);
         ScreenHarness.Tap(_app, ScreenHarness.Find(UI.Hello, "PlayButton"));
         _app.Seconds(0.6);

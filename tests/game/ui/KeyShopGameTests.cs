@@ -32,9 +32,7 @@ public sealed class KeyShopGameTests : IDisposable
     [Fact]
     public void The_map_s_key_button_opens_the_shop_where_a_click_buys_a_ruby_key_at_once_and_the_close_button_brings_the_map_back()
     {
-        _app.Start(GameScenes.Game);
-        _app.Frames(60);
-        _app.Seconds(1 + CurtainLayout.ZoomTime + 0.5);
+        ScreenHarness.StartGame(_app);
         Click(UI.Hello!, "PlayButton");
         var map = UI.Map!;
         Assert.True(map.Opened);

@@ -29,9 +29,7 @@ public sealed class NewsTests : IDisposable
     [Fact]
     public void Every_line_of_the_news_shows_an_icon_that_exists()
     {
-        _app.Start(GameScenes.Game);
-        _app.Frames(60);
-        _app.Seconds(1 + CurtainLayout.ZoomTime + 0.5);
+        ScreenHarness.StartGame(_app);
         Assert.True(UI.News!.Opened);
         // The fixture's time away brings taxes and production; thefts, fires and finished
         // projects are added as the catch-up would leave them.

@@ -31,9 +31,7 @@ public sealed class QuitQuestionTests : IDisposable
     /// <summary>Starts the game on the fixture town and leaves the news for the map, as a player does.</summary>
     private void StartOnTheMap()
     {
-        _app.Start(GameScenes.Game);
-        _app.Frames(60);
-        _app.Seconds(1 + CurtainLayout.ZoomTime + 0.5);
+        ScreenHarness.StartGame(_app);
         Assert.True(UI.News!.Opened);
         ScreenHarness.Tap(_app, ScreenHarness.Find(UI.News, "Continue"));
         _app.Seconds(0.6);

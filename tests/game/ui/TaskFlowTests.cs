@@ -39,11 +39,7 @@ public sealed class TaskFlowTests : IDisposable
     [Fact]
     public void The_first_quest_s_page_its_paid_reward_the_level_up_it_brings_and_the_way_to_the_next_project()
     {
-        _app.Start(GameScenes.Game);
-        _app.Frames(60);
-        _app.Seconds(1 + CurtainLayout.ZoomTime + 0.5);
-        ScreenHarness.Tap(_app, ScreenHarness.Find(UI.Hello!, "PlayButton"));
-        _app.Seconds(0.6);
+        ScreenHarness.PlayNewTown(_app);
         var map = UI.Map!;
         Assert.True(map.Opened);
 
@@ -116,11 +112,7 @@ public sealed class TaskFlowTests : IDisposable
     [Fact]
     public void The_daily_task_s_page_counts_its_time_left_down_as_the_game_runs()
     {
-        _app.Start(GameScenes.Game);
-        _app.Frames(60);
-        _app.Seconds(1 + CurtainLayout.ZoomTime + 0.5);
-        ScreenHarness.Tap(_app, ScreenHarness.Find(UI.Hello!, "PlayButton"));
-        _app.Seconds(0.6);
+        ScreenHarness.PlayNewTown(_app);
 
         // Opened as the task panel opens it; nothing but the game's own loop redraws it.
         var daily = Profile.Instance.EverydayTask = EverydayTasks.GetTask(EverydayTaskType.UpgradeCommon);
