@@ -96,9 +96,15 @@ public partial class Map : BaseInterface
             TaskPanel?.Show();
         if ((int)StartTips.Step <= LastTipStep) ShowTips();
         StatusIcons?.Open();
+        // The selected building's popup comes back with the map, if the building still stands.
+        if (Building is { } selected && ProfileHelper.FindBuilding(selected.Position) == selected) BuildingPopup.Instance?.Initialize(selected);
     }
 
-    /// <summary>Whatever replaces the map stands over the dimmed town; the construction screen, the task panel and the tips go with it.</summary>
+    /// <summary>
+    /// Whatever replaces the map stands over the dimmed town; the construction screen, the task
+    /// panel, the tips and the selected building's popup go with it (a window's glassy face
+    /// would show the popup's name through it).
+    /// </summary>
     public override void OnClose()
     {
         Blackout?.Open();
@@ -106,6 +112,7 @@ public partial class Map : BaseInterface
         TaskPanel?.Hide();
         TipsPanel?.Hide();
         StatusIcons?.Close();
+        BuildingPopup.Instance?.Hide();
     }
 
     /// <summary>Each tick: the status icons (in the player's own town) and the task buttons.</summary>

@@ -101,6 +101,29 @@ public sealed class MapScreenTests : IDisposable
         Assert.False(BuildingPopup.Instance.Shown);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_building_popup_goes_with_the_map_and_comes_back_with_it_while_its_building_stands(bool demolishedMeanwhile)
+    {
+        var house = Place(BuildingId.House, 21, 20, BuildingState.Ready);
+        _ui.Open(Map);
+        Map.SelectPlatform(Cell(21, 20), true);
+        _ui.Seconds(0.5);
+        Assert.True(BuildingPopup.Instance!.Shown);
+
+        // A screen over the map: its see-through face must not show the popup's name.
+        Map.SelectPlatform(Cell(21, 20), true);
+        Assert.True(UI.BuildingPage!.Opened);
+        Assert.False(BuildingPopup.Instance.Shown);
+
+        if (demolishedMeanwhile) Profile.Instance.Buildings.Remove(house);
+        UI.Navigator!.CloseBuildingPage();
+        _ui.Seconds(0.5);
+        Assert.True(Map.Opened);
+        Assert.Equal(!demolishedMeanwhile, BuildingPopup.Instance.Shown);
+    }
+
     // ---------- the task panel ----------
 
     private static readonly TaskId[] FirstSeven =
