@@ -182,8 +182,14 @@ public partial class Settings : BaseInterface
 
     public static void ApplyTraffic() => PlayerOptions.ApplyTraffic();
 
-    /// <summary>The sun casts hard shadows while the switch is on, none while it is off.</summary>
-    public void ApplyShadows() => QualitySettingsManager.ApplyShadows(Switches.Shadows, Light);
+    /// <summary>
+    /// The sun casts hard shadows while the switch is on, none while it is off; a picture quality
+    /// chosen on the command line outweighs the switch for the whole run.
+    /// </summary>
+    public void ApplyShadows()
+    {
+        if (QualitySettingsManager.Chosen == null) QualitySettingsManager.ApplyShadows(Switches.Shadows, Light);
+    }
 
     /// <summary>The glow follows the switch where the window's graphics can draw it; elsewhere it is left as it is.</summary>
     public static void ApplyBloom()
@@ -200,9 +206,17 @@ public partial class Settings : BaseInterface
         else cycle.Disable();
     }
 
-    public static void ApplyAntiAliasing() => QualitySettingsManager.ApplyAntiAliasing(Switches.AntiAliasing);
+    /// <summary>Four samples per pixel while the switch is on, none while it is off; as the shadows, unless the command line chose the quality.</summary>
+    public static void ApplyAntiAliasing()
+    {
+        if (QualitySettingsManager.Chosen == null) QualitySettingsManager.ApplyAntiAliasing(Switches.AntiAliasing);
+    }
 
-    /// <summary>Applies the town's settings once its world is built (sound, trees, traffic, particles, then the picture's).</summary>
+    /// <summary>
+    /// Applies the town's sound, trees, traffic and particles once its world is built. The
+    /// start-up puts the shadows and anti-aliasing into force right after it (with the picture
+    /// quality), and the lighting applies the glow and day and night when it starts.
+    /// </summary>
     public virtual void ApplySettings() => PlayerOptions.ApplyAll();
 
     // ---------- the language and the help ----------

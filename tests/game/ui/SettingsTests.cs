@@ -178,6 +178,28 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_quality_chosen_on_the_command_line_outweighs_the_boxes_which_are_still_stored()
+    {
+        Sun.Shadows = LightShadows.Hard;
+        RenderSettings.Multisampling = QualitySettingsManager.AntiAliasingSamples;
+        QualitySettingsManager.Chosen = QualityLevel.High;
+        try
+        {
+            Show();
+            Tap("Shadows");
+            Tap("AntiAliasing");
+            Tap("AntiAliasing");
+            Assert.True(Switches is { Shadows: false, AntiAliasing: false });
+            Assert.Equal(LightShadows.Hard, Sun.Shadows);
+            Assert.Equal(QualitySettingsManager.AntiAliasingSamples, RenderSettings.Multisampling);
+        }
+        finally
+        {
+            QualitySettingsManager.Chosen = null;
+        }
+    }
+
+    [Fact]
     public void The_switches_without_a_box_are_stored_and_applied_with_no_world_built_yet()
     {
         // The ticket screen's three switches: with no cells, cars or smoke yet only the flag changes.
