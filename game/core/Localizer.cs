@@ -49,6 +49,21 @@ public static class Localizer
                 Table.SetText(key, column, Table.GetText(key, column).ReplaceTags());
     }
 
+    /// <summary>The language the texts are shown in.</summary>
+    public static string Language => Table.Language;
+
+    /// <summary>
+    /// Shows the texts in another of the loaded languages: every label showing keys follows it.
+    /// False, changing nothing, for a language the dictionaries have no column for.
+    /// </summary>
+    public static bool SetLanguage(string language)
+    {
+        if (!Table.Languages.Contains(language)) return false;
+        Table.Language = language;
+        Generation++;
+        return true;
+    }
+
     /// <summary>
     /// The text of a key in the current language, formatted with the arguments when there are
     /// any. A key the table does not hold comes back as it is; a key whose text is empty fails.

@@ -55,10 +55,11 @@ public class QualitySettingsManager : Component
         if (settings.AntiAliasing) ApplyAntiAliasing(true);
     }
 
-    /// <summary>The sun casts hard shadows, or none.</summary>
-    public static void ApplyShadows(bool on)
+    /// <summary>The sun (the scene's own unless another light is given) casts hard shadows, or none.</summary>
+    public static void ApplyShadows(bool on, Light? sun = null)
     {
-        if (Light.Sun is { } sun) sun.Shadows = on ? LightShadows.Hard : LightShadows.None;
+        sun ??= Light.Sun;
+        if (sun != null) sun.Shadows = on ? LightShadows.Hard : LightShadows.None;
     }
 
     /// <summary>Anti-aliasing on: four samples per pixel; off: none.</summary>

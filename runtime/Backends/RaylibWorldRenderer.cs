@@ -146,6 +146,8 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
 
     public bool BlurSupported => RaylibShaders.Valid(_blur);
 
+    public bool BloomSupported => RaylibShaders.Valid(_bright) && RaylibShaders.Valid(_glowMix) && RaylibShaders.Valid(_blur);
+
     // ---------- the frame ----------
 
     private void RenderFrame()
@@ -223,7 +225,7 @@ internal sealed unsafe class RaylibWorldRenderer : IWorldRenderer
 
         var bloom = camera.GetComponent<Bloom>();
         var blur = camera.GetComponent<BlurEffect>();
-        var useBloom = bloom is { Enabled: true } && RaylibShaders.Valid(_bright) && RaylibShaders.Valid(_glowMix) && RaylibShaders.Valid(_blur);
+        var useBloom = bloom is { Enabled: true } && BloomSupported;
         var useBlur = blur is { Enabled: true } && RaylibShaders.Valid(_blur);
         var useSmooth = RenderSettings.AntiAliasing == AntiAliasing.Smoothing && RaylibShaders.Valid(_smooth);
         var target = camera.TargetTexture;

@@ -17,6 +17,9 @@ public class Bloom : Component
 
     /// <summary>Blur passes; more gives a wider, softer glow.</summary>
     public int BlurIterations { get; set; } = 2;
+
+    /// <summary>True when the window's graphics can draw the glow (false without a window).</summary>
+    public static bool IsSupported => WorldRendering.Renderer?.BloomSupported ?? false;
 }
 
 /// <summary>

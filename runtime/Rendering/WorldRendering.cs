@@ -16,6 +16,9 @@ internal interface IWorldRenderer
 
     /// <summary>True when the dialog blur's shader compiled.</summary>
     bool BlurSupported { get; }
+
+    /// <summary>True when the glow's shaders compiled.</summary>
+    bool BloomSupported { get; }
 }
 
 /// <summary>

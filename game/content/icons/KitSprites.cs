@@ -28,6 +28,8 @@ internal static class KitSprites
         SpriteAtlas.Register("BarFill", 64, 24, BarFill, new SpriteBorder(12));
         SpriteAtlas.Register("Badge", 40, 40, Badge);
         SpriteAtlas.Register("Shadow", 64, 64, Shadow, new SpriteBorder(28));
+        SpriteAtlas.Register("Checkbox", 64, 64, c => c.StrokeRoundedRect(4, 4, 56, 56, 14, 6, Color.White));
+        SpriteAtlas.Register("CheckboxOn", 64, 64, CheckboxOn);
         SpriteAtlas.Register("Dimmer", 16, 16, c => c.FillRect(0, 0, 16, 16, Color.White), new SpriteBorder(4));
     }
 
@@ -38,6 +40,13 @@ internal static class KitSprites
         var face = One(RoundRect(0, 0, w, 74, 30));
         c.FillContours(face, White(0.9f));
         c.FillContours(One(RoundRect(5, 4, w - 10, 30, 26, 26, 8, 8)), Color.White, face);
+    }
+
+    /// <summary>A ticked box: the box filled, the tick cut out of it.</summary>
+    private static void CheckboxOn(SpriteCanvas c)
+    {
+        c.FillRoundedRect(4, 4, 56, 56, 14, Color.White);
+        c.Cut(Stroke(8, P(16, 33), P(27, 44), P(48, 21)));
     }
 
     private static void ButtonRound(SpriteCanvas c)

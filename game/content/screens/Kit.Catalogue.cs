@@ -92,3 +92,41 @@ public static partial class Kit
         return button;
     }
 }
+
+public static partial class Kit
+{
+    /// <summary>The sprites of a checkbox: ticked and empty.</summary>
+    public const string CheckboxOnSprite = "CheckboxOn", CheckboxOffSprite = "Checkbox";
+
+    /// <summary>
+    /// A checkbox: its box on the left of a row of <see cref="Theme.CheckboxRow"/> with the
+    /// caption beside it; a tap anywhere on the row calls <paramref name="method"/>. The box shows
+    /// the condition the screen gives the button.
+    /// </summary>
+    public static CheckboxButton Checkbox(SceneObject parent, string name, string captionKey, Component? listener, string? method)
+    {
+        var row = new SceneObject(name + "Row", parent.Transform);
+        row.AddComponent<Box>().Size = Theme.CheckboxRow;
+        var obj = new SceneObject(name, row.Transform);
+        obj.Transform.LocalPosition = new Vector3(-Theme.CheckboxRow.X / 2 + Theme.Checkbox / 2, 0, 0);
+        var sprite = obj.AddComponent<Sprite>();
+        sprite.SpriteName = CheckboxOffSprite;
+        sprite.Size = new Vector2(Theme.Checkbox, Theme.Checkbox);
+        sprite.Depth = 2;
+        // The whole row takes the tap, box and caption alike.
+        var collider = obj.AddComponent<UiCollider>();
+        collider.Size = Theme.CheckboxRow;
+        collider.Center = new Vector2(Theme.CheckboxRow.X / 2 - Theme.Checkbox / 2, 0);
+        var button = obj.AddComponent<CheckboxButton>();
+        Wire(button, Theme.Accept, listener, method);
+        button.Checked = CheckboxOnSprite;
+        button.Unckecked = CheckboxOffSprite;
+        button.ScaleDown = 1.05f;
+        var captionWidth = Theme.CheckboxRow.X - Theme.Checkbox - Theme.Spacing;
+        var caption = Label(row, "Caption", captionKey, Theme.BodySize, Theme.Text, captionWidth);
+        caption.Pivot = Pivot.Left;
+        caption.Alignment = TextAlignment.Left;
+        caption.Transform.LocalPosition = new Vector3(-Theme.CheckboxRow.X / 2 + Theme.Checkbox + Theme.Spacing, 0, 0);
+        return button;
+    }
+}

@@ -170,6 +170,10 @@ public static class Theme
     public static readonly Vector2 ExchangeTile = new(300, 190);
     public const float ExchangePicture = 72f, PricePicture = 150f;
 
+    /// <summary>A checkbox's box, and the row of the box with its caption (all of it takes the tap).</summary>
+    public const float Checkbox = 64f;
+    public static readonly Vector2 CheckboxRow = new(500, 84);
+
     /// <summary>The map's dimmer's alpha, the lighter shade a dialog adds over it, and the fade time.</summary>
     public const float DimmerAlpha = 0.45f;
     public const float DialogShadeAlpha = 0.3f;

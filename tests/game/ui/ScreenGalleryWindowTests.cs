@@ -144,6 +144,27 @@ public sealed class ScreenGalleryWindowTests : IDisposable
         }),
         ("LevelUp", () => LevelUp(kinds: true)),
         ("LevelUpAlone", () => LevelUp(kinds: false)),
+        ("Settings", () =>
+        {
+            // A new town's switches (the next entry changes some).
+            var s = Profile.Instance.Settings;
+            (s.Music, s.Notifications, s.Bloom, s.DayNight) = (true, true, false, false);
+            UI.Navigator!.OpenSettings();
+            return UI.Settings!;
+        }),
+        ("SettingsChanged", () =>
+        {
+            var s = Profile.Instance.Settings;
+            (s.Music, s.Notifications, s.Bloom, s.DayNight) = (false, false, true, true);
+            UI.Navigator!.OpenSettings();
+            return UI.Settings!;
+        }),
+        ("SettingsHelp", () =>
+        {
+            UI.Navigator!.OpenSettings();
+            UI.Settings!.ShowHelp();
+            return UI.Dialog!;
+        }),
         ("Builder", () => Site(BuildingState.Construction)),
         ("BuilderNoEnergy", () =>
         {
