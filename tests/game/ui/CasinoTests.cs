@@ -17,7 +17,7 @@ namespace Brixley.Tests.Game.Ui;
 public sealed class CasinoTests : IDisposable
 {
     private static readonly DateTime Start = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
-    private static readonly TimeSpan Wait = GameSettings.CasinoTimeout + TimeSpan.FromSeconds(1);
+    private static TimeSpan Wait => GameSettings.CasinoTimeout + TimeSpan.FromSeconds(1);
 
     private ScreenHarness _ui;
     private readonly TownParams _townParams = MainLoop.TownParams;
@@ -163,6 +163,7 @@ public sealed class CasinoTests : IDisposable
     [Fact]
     public void Repeated_taps_stake_once_and_draw_each_round_once()
     {
+        Profile.Instance.Resources.Credits = 14000;   // enough for a second stake
         Draws(Win);
         OpenPage();
         Tap("BidButton");
@@ -171,7 +172,7 @@ public sealed class CasinoTests : IDisposable
         Tap("BidButton");
         Page.Bet();
         Page.Raise();
-        Assert.Equal(3000, Credits);
+        Assert.Equal(7000, Credits);
         Assert.Equal(drawn, Game.Time);
         Assert.True(Game.Luck);
 
@@ -186,28 +187,29 @@ public sealed class CasinoTests : IDisposable
         Assert.Equal(drawn, Game.Time);
         Later();
         Assert.Equal(2, Game.Stage);
-        Assert.Equal(3000, Credits);
+        Assert.Equal(7000, Credits);
     }
 
     public static TheoryData<string, string, double> LateTaps => new()
     {
-        // the game's state, the button pressed anyway, the credits after (3000 before)
-        { "waiting", "Bet", 3000 },
-        { "waiting", "Raise", 3000 },
-        { "waiting", "Cash", 3000 },   // the round's outcome is not known yet: nothing to cash
-        { "won", "Bet", 3000 },        // a bet would end the game with its winnings in it
-        { "none", "Raise", 3000 },
-        { "none", "Cash", 3000 },
-        { "due win", "Cash", 3000 + 7000 * 4 },   // the win not yet shown counts before cashing
-        { "due loss", "Cash", 3000 },
-        { "due loss", "Raise", 3000 },
+        // the game's state, the button pressed anyway, the credits after (10000 before, enough for another stake)
+        { "waiting", "Bet", 10000 },
+        { "waiting", "Raise", 10000 },
+        { "waiting", "Cash", 10000 },   // the round's outcome is not known yet: nothing to cash
+        { "won", "Bet", 10000 },        // a bet would end the game with its winnings in it
+        { "none", "Raise", 10000 },
+        { "none", "Cash", 10000 },
+        { "due win", "Cash", 10000 + 7000 * 4 },   // the win not yet shown counts before cashing
+        { "due loss", "Cash", 10000 },
+        { "due loss", "Raise", 10000 },
+        { "due loss", "Bet", 3000 },              // the loss ends the game, and the bet starts the next
     };
 
     [Theory]
     [MemberData(nameof(LateTaps))]
-    public void A_press_the_game_s_state_does_not_offer_pays_and_stakes_nothing(string state, string button, double credits)
+    public void A_press_the_game_s_state_does_not_offer_pays_and_stakes_nothing_once_a_due_outcome_is_counted(string state, string button, double credits)
     {
-        Profile.Instance.Resources.Credits = 3000;
+        Profile.Instance.Resources.Credits = 10000;
         var now = _ui.App.Clock.UtcNow;
         var past = now - Wait;
         Profile.Instance.CasinoData = state switch
@@ -226,7 +228,7 @@ public sealed class CasinoTests : IDisposable
         press();
         Assert.Equal(credits, Credits);
         if (state is "waiting" or "won" or "none") Assert.Equal(before, Game.ToJson().ToString());
-        if (state is "due loss") Assert.False(Game.Game);
+        if (state is "due loss") Assert.Equal(button == "Bet", Game is { Game: true, Stage: 0, Bet: 7000 });
     }
 
     [Fact]
