@@ -3,35 +3,9 @@ using System.Globalization;
 namespace Assets.Scripts.Interface;
 
 // What the building texts, the status icons and the game's reports ask of screens that are not
-// built yet: the casino's bets, the post's packages, the ticket commands' names and the chat's
+// built yet: the post's packages, the ticket commands' names and the chat's
 // connection. Each keeps the figures and calls the rules use; the screens
 // take them over when they are built.
-
-/// <summary>The casino's bets and chances, read from the town's running game.</summary>
-public partial class Casino : Script
-{
-    /// <summary>The win chance in percent at each stage of a game.</summary>
-    public static readonly int[] CasinoChances = [90, 80, 75, 70, 60, 50, 40, 30, 20, 10, 5, 5, 5, 5, 0];
-
-    /// <summary>The opening bet: town level × 1000.</summary>
-    public static double StartBet => ProfileHelper.GetTownLevel() * 1000.0;
-
-    /// <summary>The bet at stake now: the game's bet doubled at every stage won.</summary>
-    public static double CurrentBet => Profile.Instance.CasinoData.Bet * Math.Pow(2, Profile.Instance.CasinoData.Stage);
-
-    /// <summary>What the next round plays for: twice the opening bet before the first win, else the bet doubled once more.</summary>
-    public static double NextRate
-    {
-        get
-        {
-            var data = Profile.Instance.CasinoData;
-            return data.Stage <= 0 ? ProfileHelper.GetTownLevel() * 1000.0 * 2 : data.Bet * Math.Pow(2, data.Stage + 1);
-        }
-    }
-
-    /// <summary>The win chance at a stage; a stage beyond the table (a hand-made save) counts as its last one.</summary>
-    public static int Chance(int stage) => CasinoChances[Math.Clamp(stage, 0, CasinoChances.Length - 1)];
-}
 
 /// <summary>The post's parcels.</summary>
 public partial class PostPackage : BaseInterface

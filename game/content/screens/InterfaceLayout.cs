@@ -32,6 +32,7 @@ public static class InterfaceLayout
         [typeof(Exchange)] = ExchangeLayout.Build,
         [typeof(ExchangeEasterEggs)] = ExchangeLayout.BuildEggs,
         [typeof(GameShop)] = GameShopLayout.Build,
+        [typeof(Pawnshop)] = PawnshopLayout.Build,
         [typeof(TaskPage)] = TaskPageLayout.Build,
         [typeof(LevelUpDialog)] = LevelUpDialogLayout.Build,
         [typeof(Settings)] = SettingsLayout.Build,

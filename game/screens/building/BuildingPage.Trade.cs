@@ -2,7 +2,7 @@ using Assets.Scripts.Data;
 
 namespace Assets.Scripts.Interface;
 
-/// <summary>The building page's ways into the trade screens: the market's two modes, the exchanges and the key shop.</summary>
+/// <summary>The building page's ways into the trade screens (the market's two modes, the exchanges and the key shop) and the casino's game.</summary>
 public partial class BuildingPage
 {
     /// <summary>The market page's buy button: the market filled for buying.</summary>
@@ -36,4 +36,16 @@ public partial class BuildingPage
         UI.Navigator?.OpenGameShop();
         GameEvents.ButtonPressed("GameShopFromBuilding");
     }
+
+    /// <summary>The casino page's bid button: the casino stakes the opening bet and draws the first round.</summary>
+    public void Bet() => UI.Casino?.Bet();
+
+    /// <summary>The casino page's raise button: after a won round, the next round is drawn.</summary>
+    public void Raise() => UI.Casino?.Raise();
+
+    /// <summary>The casino page's cash button: after a won round, the bet at stake is paid and the game ends.</summary>
+    public void Cash() => UI.Casino?.Cash();
+
+    /// <summary>The casino page's refresh: the game's due outcome, message line, buttons and effect text.</summary>
+    public void RefreshCasino() => UI.Casino?.Refresh();
 }

@@ -149,7 +149,7 @@ public partial class BuildingPage : ProjectBase
                 break;
             case BuildingId.Casino:
                 list.AddRange([BidButton, RaiseButton, CashButton]);
-                Use(RefreshEffect);
+                Use(RefreshEffect, RefreshCasino);
                 break;
             case BuildingId.Market:
                 list.AddRange([BuyButton, SellButton]);

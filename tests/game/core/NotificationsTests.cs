@@ -129,6 +129,27 @@ public sealed class NotificationsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("waiting", 60, true)]     // the round's outcome shows in the rest of the time-out
+    [InlineData("due", 0, false)]         // drawn long ago: the outcome is already there to see
+    [InlineData("won", 0, false)]         // shown and waiting for cash or raise: nothing to wait for
+    [InlineData("over", 0, false)]
+    public void The_casino_reminds_of_a_round_whose_outcome_is_still_to_show(string state, int minutesAgo, bool reminded)
+    {
+        At(3, 2, 12);
+        Ready(BuildingId.Casino);
+        var now = _run.App.Clock.UtcNow;
+        var drawn = state == "waiting" ? now.AddMinutes(-minutesAgo) : now - GameSettings.CasinoTimeout - TimeSpan.FromMinutes(5);
+        Profile.Instance.CasinoData = state switch
+        {
+            "waiting" or "due" => new CasinoData { Game = true, Round = true, Luck = true, Bet = 7000, Time = drawn },
+            "won" => new CasinoData { Game = true, Round = false, Luck = true, Stage = 1, Bet = 7000, Time = drawn },
+            _ => new CasinoData { MaxStage = 3, Time = now },
+        };
+        Notifications.Schedule();
+        Assert.Equal(reminded ? GameSettings.CasinoTimeout - TimeSpan.FromMinutes(minutesAgo) : null, Delay("%Notifications.Casino%"));
+    }
+
+    [Theory]
     [InlineData(99_999.5, null)]
     [InlineData(99_000, 1.0)]
     public void Credits_within_one_of_the_maximum_give_no_reminder_else_the_time_to_fill_up(double credits, double? hours)

@@ -516,15 +516,19 @@ public sealed class BuildingPageTests : IDisposable
     }
 
     [Fact]
-    public void A_casino_round_not_built_yet_is_told_in_a_message_and_changes_nothing()
+    public void The_casino_page_s_bid_button_stakes_the_opening_bet_and_starts_the_round()
     {
         var page = Open(Place(BuildingId.Casino));
-        var credits = Profile.Instance.Resources.Credits.Double;
+        var stake = Casino.StartBet;
+        Profile.Instance.Resources.Credits = stake;
+        UI.Refresh();
+        Assert.True(page.BidButton!.Enabled);
         _town.Ui.Tap(page, "BidButton");
         _town.Ui.Seconds(0.5);
-        Assert.True(UI.Dialog!.Opened);
-        Assert.Equal(Localizer.Get("%Screens.NotReady%"), ScreenHarness.Text(UI.Dialog, "Body"));
-        Assert.Equal(credits, Profile.Instance.Resources.Credits.Double);
+        Assert.False(UI.Dialog!.Opened);
+        Assert.Equal(0, Profile.Instance.Resources.Credits.Double);
+        Assert.True(Profile.Instance.CasinoData is { Game: true, Round: true });
+        Assert.StartsWith(Localizer.Get("%Project.Casino.Timeout%", "").TrimEnd('.'), Message);
     }
 
     public static TheoryData<BuildingId, double, string> Risks => new()

@@ -107,6 +107,27 @@ public sealed class ScreenGalleryWindowTests : IDisposable
             Profile.Instance.EasterEventData.Eggs = 3;
             return Page(BuildingId.Church, 2, staffed: true);
         }),
+        ("CasinoPage", () => Gamble(new CasinoData())),
+        ("CasinoPageWaiting", () => Gamble(new CasinoData { Game = true, Round = true, Luck = true, Stage = 1, Bet = 20000, Time = Clock.UtcNow - TimeSpan.FromMinutes(75) })),
+        ("CasinoPageWon", () => Gamble(new CasinoData { Game = true, Round = true, Luck = true, Stage = 2, Bet = 20000, Time = Clock.UtcNow - GameSettings.CasinoTimeout - TimeSpan.FromMinutes(1) })),
+        ("CasinoPageLost", () => Gamble(new CasinoData { Game = true, Round = true, Luck = false, Stage = 3, MaxStage = 4, Bet = 20000, Time = Clock.UtcNow - GameSettings.CasinoTimeout - TimeSpan.FromMinutes(1) })),
+        ("Pawnshop", () =>
+        {
+            Profile.Instance.Resources.GoldKeys = 2;
+            Profile.Instance.PawnshopData.GoldKeys = 3L;
+            Page(BuildingId.Pawnshop, 1, staffed: true);
+            UI.Navigator!.OpenPawnshop();
+            UI.Pawnshop!.Buttons[Pawnshop.Pawn].Select();
+            return UI.Pawnshop;
+        }),
+        ("PawnshopBorrowing", () =>
+        {
+            Profile.Instance.Resources.GoldKeys = 0;
+            Profile.Instance.PawnshopData.GoldKeys = -2L;
+            Page(BuildingId.Pawnshop, 1, staffed: true);
+            UI.Navigator!.OpenPawnshop();
+            return UI.Pawnshop!;
+        }),
         ("MarketBuy", () => Trade(buy: true)),
         ("MarketSell", () => Trade(buy: false)),
         ("Exchange", () =>
@@ -173,6 +194,16 @@ public sealed class ScreenGalleryWindowTests : IDisposable
             return builder;
         }),
     ];
+
+    /// <summary>The casino's page with its game in the state given and credits enough for a bet.</summary>
+    private static BuildingPage Gamble(CasinoData game)
+    {
+        Profile.Instance.CasinoData = game;
+        var page = Page(BuildingId.Casino, 1, staffed: true);
+        Profile.Instance.Resources.Credits = Casino.StartBet * 2;
+        page.Refresh();
+        return page;
+    }
 
     /// <summary>The market with iron's second package chosen, and enough credits for the smaller packages only.</summary>
     private static Market Trade(bool buy)
