@@ -34,6 +34,7 @@ public static class InterfaceLayout
         [typeof(GameShop)] = GameShopLayout.Build,
         [typeof(TaskPage)] = TaskPageLayout.Build,
         [typeof(LevelUpDialog)] = LevelUpDialogLayout.Build,
+        [typeof(SelectReward)] = SelectRewardLayout.Build,
     };
 
     /// <summary>Makes the interface root with every screen; returns the registry component.</summary>
