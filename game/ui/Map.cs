@@ -39,6 +39,9 @@ public partial class Map : BaseInterface
     /// <summary>The menu button that opens the building page; it takes taps only for a ready building.</summary>
     public GameButton? BuildingPageButton;
 
+    /// <summary>The button to the end-of-game dialog, shown while the town is at its highest level.</summary>
+    public GameButton? EndGameButton;
+
     /// <summary>The dimmer behind dialogs opened from the map.</summary>
     public Blackout? Blackout;
 
@@ -96,6 +99,7 @@ public partial class Map : BaseInterface
             TaskPanel?.Show();
         if ((int)StartTips.Step <= LastTipStep) ShowTips();
         StatusIcons?.Open();
+        UpdateEndGameButton();
     }
 
     /// <summary>Whatever replaces the map stands over the dimmed town; the construction screen, the task panel and the tips go with it.</summary>
@@ -113,7 +117,18 @@ public partial class Map : BaseInterface
     {
         if (Engine.State == EngineState.Play) StatusIcons?.Refresh();
         if (_currentTasks.Count > 0) RefreshTasks();
+        UpdateEndGameButton();
     }
+
+    /// <summary>Shows the end-of-game button exactly while the player's own town is at its highest level.</summary>
+    private void UpdateEndGameButton()
+    {
+        var shown = Engine.State == EngineState.Play && EndGame.Reached;
+        if (EndGameButton is { } button && button.SceneObject.ActiveSelf != shown) button.SceneObject.SetActive(shown);
+    }
+
+    /// <summary>The end-of-game button: the engine prepares and opens the dialog.</summary>
+    public void OpenEndGame() => Engine.Instance?.OpenEndGame();
 
     /// <summary>Closes the map with its dimmer, info panels and toolbars (the observation view and the end of the game).</summary>
     public virtual void CloseAll()

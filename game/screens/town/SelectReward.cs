@@ -72,7 +72,7 @@ public partial class SelectReward : BaseInterface
         SelectButton?.SetActive(true);
         CloseButton?.SetActive(false);
         foreach (var tween in RewardTweens) tween.Enabled = false;
-        foreach (var button in RewardButtons) button.Enabled = true;
+        Tappable(true);
         _received = false;
         Reward = null;
         _index = Credits;
@@ -109,7 +109,7 @@ public partial class SelectReward : BaseInterface
         _received = true;
         SelectButton?.SetActive(false);
         CloseButton?.SetActive(true);
-        foreach (var button in RewardButtons) button.Enabled = false;
+        Tappable(false);
 
         var option = _index == Random ? Draw() : _index;
         var reward = Cinema.CalcReward();
@@ -138,6 +138,14 @@ public partial class SelectReward : BaseInterface
         }
         if (UI.Map?.Blackout is { } blackout) blackout.CloseOnTap = true;
         GameEvents.AdWatchReward(_index == Random ? "Random" : name);
+    }
+
+    /// <summary>Lets the reward buttons take taps or not; their look stays, so the chosen one still shows as chosen.</summary>
+    private void Tappable(bool on)
+    {
+        foreach (var button in RewardButtons)
+            if (button.Collider is { } collider) collider.Enabled = on;
+            else button.Enabled = on;
     }
 
     /// <summary>The random option's draw: a key now and then (gold or ruby), else one of the three resources alike.</summary>

@@ -146,6 +146,19 @@ public sealed class ScreenGalleryWindowTests : IDisposable
         ("LevelUpAlone", () => LevelUp(kinds: false)),
         ("SelectReward", () => Reward(take: false)),
         ("SelectRewardTaken", () => Reward(take: true)),
+        ("EndGame", () =>
+        {
+            UI.EndGame!.Initialize();
+            UI.Navigator!.OpenEndGame();
+            return UI.EndGame;
+        }),
+        ("EndGameToolbar", () =>
+        {
+            UI.EndGame!.Initialize();
+            UI.Navigator!.OpenEndGame();
+            UI.EndGame.Cancel();
+            return UI.EndGameToolbar!;
+        }),
         ("Builder", () => Site(BuildingState.Construction)),
         ("BuilderNoEnergy", () =>
         {

@@ -108,10 +108,12 @@ public sealed class SelectRewardTests : IDisposable
         // The take button is gone; a second confirm and another tile pay nothing more.
         Assert.False(Chooser.SelectButton!.ActiveSelf);
         Assert.True(Chooser.CloseButton!.ActiveSelf);
+        Assert.All(Chooser.RewardButtons, b => Assert.False(b.Enabled));
         Chooser.Receive();
         _ui.Tap(Chooser, "RewardButton" + (tile + 1) % 3);
         Chooser.Receive();
         AssertStock(after);
+        Assert.Equal(tile, Chooser.Index);
     }
 
     [Fact]
