@@ -30,6 +30,23 @@ public static class Cinema
         return new DateTime(earliest, DateTimeKind.Utc) + GameSettings.CinemaTimeout - Clock.UtcNow;
     }
 
+    /// <summary>
+    /// Uses a show of the cinema for a reward taken: the first of the cinema's slots whose
+    /// cooldown has passed is stamped now, so its cooldown begins. At most one slot changes;
+    /// none when all are cooling down.
+    /// </summary>
+    public static void TakeShow()
+    {
+        var times = Profile.Instance.CinemaTimes;
+        var now = Clock.UtcNow;
+        for (var k = 0; k < Slots() && k < times.Count; k++)
+        {
+            if (new DateTime(times[k].Long, DateTimeKind.Utc) + GameSettings.CinemaTimeout >= now) continue;
+            times[k] = now.Ticks;
+            return;
+        }
+    }
+
     /// <summary>What to run to watch a video: here the video's end itself.</summary>
     public static Action GetAd() => AdCompleted;
 

@@ -39,6 +39,9 @@ public partial class Map : BaseInterface
     /// <summary>The menu button that opens the building page; it takes taps only for a ready building.</summary>
     public GameButton? BuildingPageButton;
 
+    /// <summary>The button to the end-of-game dialog, shown while the town is at its highest level.</summary>
+    public GameButton? EndGameButton;
+
     /// <summary>The dimmer behind dialogs opened from the map.</summary>
     public Blackout? Blackout;
 
@@ -98,6 +101,7 @@ public partial class Map : BaseInterface
         StatusIcons?.Open();
         // The selected building's popup comes back with the map, if the building still stands.
         if (Building is { } selected && ProfileHelper.FindBuilding(selected.Position) == selected) BuildingPopup.Instance?.Initialize(selected);
+        UpdateEndGameButton();
     }
 
     /// <summary>
@@ -120,7 +124,18 @@ public partial class Map : BaseInterface
     {
         if (Engine.State == EngineState.Play) StatusIcons?.Refresh();
         if (_currentTasks.Count > 0) RefreshTasks();
+        UpdateEndGameButton();
     }
+
+    /// <summary>Shows the end-of-game button exactly while the player's own town is at its highest level.</summary>
+    private void UpdateEndGameButton()
+    {
+        var shown = Engine.State == EngineState.Play && EndGame.Reached;
+        if (EndGameButton is { } button && button.SceneObject.ActiveSelf != shown) button.SceneObject.SetActive(shown);
+    }
+
+    /// <summary>The end-of-game button: the engine prepares and opens the dialog.</summary>
+    public void OpenEndGame() => Engine.Instance?.OpenEndGame();
 
     /// <summary>Closes the map with its dimmer, info panels and toolbars (the observation view and the end of the game).</summary>
     public virtual void CloseAll()

@@ -36,6 +36,9 @@ public static class InterfaceLayout
         [typeof(TaskPage)] = TaskPageLayout.Build,
         [typeof(LevelUpDialog)] = LevelUpDialogLayout.Build,
         [typeof(Settings)] = SettingsLayout.Build,
+        [typeof(SelectReward)] = SelectRewardLayout.Build,
+        [typeof(EndGame)] = EndGameLayout.Build,
+        [typeof(EndGameToolbar)] = EndGameLayout.BuildToolbar,
     };
 
     /// <summary>Makes the interface root with every screen; returns the registry component.</summary>

@@ -36,6 +36,7 @@ public static class MapLayout
         BuildTicker(map, panel);
         BuildInfoPanels(map, panel);
         BuildIssueReport(map, panel);
+        BuildEndGame(map, panel);
         BuildStopCollider(map);
         map.StatusIcons = StatusIconsLayout.Build(root);
         var popups = new SceneObject("PopupPanel", Kit.FollowMap(root).Transform);
@@ -182,6 +183,20 @@ public static class MapLayout
         var bug = Kit.SlidePanel(pin, "RedBugPanel", TweenDirection.Left, Theme.MapDepth);
         Kit.Button(bug.SceneObject, "SendLogs", "%Map.SendLogs%", ButtonStyle.Danger, map, nameof(Map.SendLogs));
         map.RedBugPanel = bug;
+    }
+
+    /// <summary>
+    /// The way to the end of the game: a button at the bottom right, over the tips ticker, that
+    /// the map shows only while the town is at its highest level.
+    /// </summary>
+    private static void BuildEndGame(Map map, SceneObject panel)
+    {
+        var y = MenuBarHeight * Theme.MapBarScale + TickerSize.Y + Theme.Spacing * 3 + Theme.ButtonLong.Y / 2;
+        var pin = Kit.Pin(panel, "EndGame", Pivot.BottomRight, new Vector2(-Theme.ButtonLong.X / 2 - Theme.Spacing, y));
+        var slide = Kit.SlidePanel(pin, "EndGamePanel", TweenDirection.Right, Theme.MapDepth);
+        map.Toolbars.Add(slide);
+        map.EndGameButton = Kit.Button(slide.SceneObject, "EndGameButton", "%Map.EndGame%", ButtonStyle.Gold, map, nameof(Map.OpenEndGame));
+        map.EndGameButton.SceneObject.SetActive(false);
     }
 
     /// <summary>The tap blocker: over the whole window, under the map's own controls, off until the map raises it.</summary>

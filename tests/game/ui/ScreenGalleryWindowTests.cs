@@ -186,6 +186,21 @@ public sealed class ScreenGalleryWindowTests : IDisposable
             UI.Settings!.ShowHelp();
             return UI.Dialog!;
         }),
+        ("SelectReward", () => Reward(take: false)),
+        ("SelectRewardTaken", () => Reward(take: true)),
+        ("EndGame", () =>
+        {
+            UI.EndGame!.Initialize();
+            UI.Navigator!.OpenEndGame();
+            return UI.EndGame;
+        }),
+        ("EndGameToolbar", () =>
+        {
+            UI.EndGame!.Initialize();
+            UI.Navigator!.OpenEndGame();
+            UI.EndGame.Cancel();
+            return UI.EndGameToolbar!;
+        }),
         ("Builder", () => Site(BuildingState.Construction)),
         ("BuilderNoEnergy", () =>
         {
@@ -236,6 +251,18 @@ public sealed class ScreenGalleryWindowTests : IDisposable
         // The confetti falls at random and may hide the frame where the picture is probed.
         foreach (var effect in InterfaceEffects.Instance!.LevelUp) effect.Stop(clear: true);
         return UI.LevelUpDialog;
+    }
+
+    /// <summary>The reward chooser as a watched video opens it at town level 12, the surprise chosen; taken, it shows what the surprise gave.</summary>
+    private static SelectReward Reward(bool take)
+    {
+        Profile.Instance.Exp = Town.GetExp(12);
+        Cinema.GetReward();
+        var chooser = UI.SelectReward!;
+        chooser.RewardButtons[SelectReward.Random].Select();
+        chooser.Select("3");
+        if (take) chooser.Receive();
+        return chooser;
     }
 
     /// <summary>The construction screen over the map for a house in the middle of the island, its work half done.</summary>
