@@ -34,6 +34,10 @@ public static class InterfaceLayout
         [typeof(GameShop)] = GameShopLayout.Build,
         [typeof(TaskPage)] = TaskPageLayout.Build,
         [typeof(LevelUpDialog)] = LevelUpDialogLayout.Build,
+        [typeof(BuildingService)] = BuildingServiceLayout.Build,
+        [typeof(BuildingPaint)] = BuildingPaintLayout.Build,
+        [typeof(Dig)] = DigLayout.Build,
+        [typeof(SelectTree)] = SelectTreeLayout.Build,
     };
 
     /// <summary>Makes the interface root with every screen; returns the registry component.</summary>
