@@ -16,12 +16,14 @@ public static class DigLayout
         var dig = Kit.Host<Dig>(root);
         var window = Kit.ScreenWindow(root, dig, "%Screens.Dig%", InnerWidth, InnerHeight, nameof(Navigator.CloseSelectPlatform));
         var content = window.Content.SceneObject;
-        var rows = Kit.Stack(content, "Choices", LayoutAxis.Vertical, Theme.Spacing);
+        var rows = Kit.Stack(content, "Choices", LayoutAxis.Vertical, Theme.Spacing, LayoutAlign.Start);
         Label Choice(string name, string caption, string method, string? param)
         {
             var row = Kit.Stack(rows.SceneObject, name, LayoutAxis.Horizontal, Theme.Padding);
             Kit.Button(row.SceneObject, name + "Button", caption, ButtonStyle.Neutral, dig, method, param, extraLong: true);
-            return Kit.IconAmount(row.SceneObject, "Price", "Credits", string.Empty).Text!;
+            var price = Kit.Stack(row.SceneObject, "Price", LayoutAxis.Horizontal, Theme.Spacing / 2);
+            Kit.Icon(price.SceneObject, "Credits", "Credits");
+            return Kit.Label(price.SceneObject, "Amount", string.Empty, Theme.BodySize);
         }
         dig.DryGroundPrice = Choice("DryGround", "%Dig.DryGround%", nameof(Dig.Dry), ((int)PlatformType.Ground).ToString(System.Globalization.CultureInfo.InvariantCulture));
         dig.DrySandPrice = Choice("DrySand", "%Dig.DrySand%", nameof(Dig.Dry), ((int)PlatformType.Sand).ToString(System.Globalization.CultureInfo.InvariantCulture));
