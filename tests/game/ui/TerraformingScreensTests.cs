@@ -226,6 +226,31 @@ public sealed class TerraformingScreensTests : IDisposable
         Assert.Contains("150000", Dialog.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("0")]
+    [InlineData("3")]
+    [InlineData("sand")]
+    public void Drying_into_anything_but_grass_or_sand_starts_nothing(string ground)
+    {
+        var dig = OpenDig();
+        dig.Dry(ground);
+        Assert.Equal((0, PlatformType.Ground), (DrySea.Step, Dig.Type));
+        Assert.True(dig.Opened);
+    }
+
+    [Theory]
+    [InlineData("-1")]
+    [InlineData("5")]
+    [InlineData("x")]
+    public void A_forest_the_island_does_not_know_is_never_planted(string forest)
+    {
+        OpenPage(2);
+        Tap(UI.BuildingPage!, "PlantButton");
+        UI.SelectTree!.Plant(forest);
+        Assert.Equal((0, -1), (PlantTrees.Step, SelectTree.Index));
+        Assert.True(UI.SelectTree.Opened);
+    }
+
     [Fact]
     public void The_menu_s_close_button_goes_back_to_the_page()
     {
