@@ -74,7 +74,8 @@ public static class PaintPalettes
         Price = [.. Prices],
     };
 
-    private static DrawingColor ToDrawing(Color c)
+    /// <summary>A palette colour as the interface's widgets take it.</summary>
+    public static DrawingColor ToDrawing(Color c)
     {
         var b = (Color32)c;
         return DrawingColor.FromArgb(b.A, b.R, b.G, b.B);

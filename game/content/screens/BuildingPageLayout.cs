@@ -45,7 +45,7 @@ public static class BuildingPageLayout
         ("PromoCodeButton", "%BuildingPage.PromoCode%", ButtonStyle.Neutral, false, nameof(Navigator.OpenPromoCode)),
         ("DonateButton", "%BuildingPage.Donate%", ButtonStyle.Gold, true, nameof(BuildingPage.NotReady)),
         ("DigButton", "%BuildingPage.Dig%", ButtonStyle.Neutral, false, nameof(Navigator.OpenSelectPlatform)),
-        ("PlantButton", "%BuildingPage.Plant%", ButtonStyle.Accept, false, nameof(Navigator.OpenSelectTree)),
+        ("PlantButton", "%BuildingPage.Plant%", ButtonStyle.Accept, true, nameof(BuildingPage.Plant)),
         ("ChatButton", "%BuildingPage.Chat%", ButtonStyle.Neutral, false, nameof(Navigator.OpenChat)),
         ("DealButton", "%BuildingPage.Deal%", ButtonStyle.Gold, false, nameof(Navigator.OpenPawnshop)),
         ("GoUpButton", "%BuildingPage.GoUp%", ButtonStyle.Neutral, false, nameof(Navigator.OpenObservation)),
@@ -71,6 +71,11 @@ public static class BuildingPageLayout
         var help = Kit.RoundButton(content, "Help", "Help", Theme.Gold, page, nameof(BuildingPage.ShowHelp), Theme.ButtonRound * 0.8f);
         help.Transform.LocalPosition = new Vector3(InnerWidth / 2f - Theme.ButtonRound * 0.4f, InnerHeight / 2f - Theme.ButtonRound * 0.4f, 0);
         page.Help = help.SceneObject;
+        // The service (move, turn, paint, demolish), for every building, takes the corner; the
+        // help, shown only with a tip, stands beside it.
+        page.ServiceButton = Kit.RoundButton(content, "ServiceButton", "Settings", Theme.Neutral, navigator, nameof(Navigator.OpenBuildingService), Theme.ButtonRound * 0.8f);
+        page.ServiceButton.Transform.LocalPosition = help.Transform.LocalPosition;
+        help.Transform.LocalPosition -= new Vector3(Theme.ButtonRound, 0, 0);
 
         Job(page, content);
 

@@ -39,6 +39,10 @@ public static class InterfaceLayout
         [typeof(SelectReward)] = SelectRewardLayout.Build,
         [typeof(EndGame)] = EndGameLayout.Build,
         [typeof(EndGameToolbar)] = EndGameLayout.BuildToolbar,
+        [typeof(BuildingService)] = BuildingServiceLayout.Build,
+        [typeof(BuildingPaint)] = BuildingPaintLayout.Build,
+        [typeof(Dig)] = DigLayout.Build,
+        [typeof(SelectTree)] = SelectTreeLayout.Build,
     };
 
     /// <summary>Makes the interface root with every screen; returns the registry component.</summary>

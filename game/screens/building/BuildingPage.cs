@@ -64,6 +64,9 @@ public partial class BuildingPage : ProjectBase
     /// <summary>The two leaderboard buttons and the two achievement buttons.</summary>
     public GameButton[] RankingsButtons = [], AchievementsButtons = [];
 
+    /// <summary>Opens the building's service: move, turn, paint, demolish.</summary>
+    public GameButton? ServiceButton;
+
     public GameButton? VipClubButton, NextTrack, CreditsButton, PromoCodeButton, DonateButton, DigButton, PlantButton,
         ChatButton, DealButton, GoUpButton, TownViewButton, WorkButton, StatisticsButton;
 
@@ -440,6 +443,26 @@ public partial class BuildingPage : ProjectBase
         else ShowMessage("%Project.Terraformer.Timeout%", Remaining(TimeSpan.FromSeconds(seconds)));
         if (DigButton != null) DigButton.Enabled = seconds < 0;
         if (PlantButton != null) PlantButton.Enabled = true;
+    }
+
+    /// <summary>
+    /// The plant button's action: planting needs its price in credits. A level-1 terraformer
+    /// plants the island's own forest (or the one chosen before) at once, on the map; a higher
+    /// one lets the player choose the trees first.
+    /// </summary>
+    public void Plant()
+    {
+        if (!Dig.Affords(GameSettings.PlantTreesPrice)) return;
+        var terraformer = ProfileHelper.FindReadyBuilding(BuildingId.Terraformer) ?? Building;
+        if (terraformer is { Level: <= 1 })
+        {
+            UI.Navigator?.ReturnToMap();
+            Features.PlantTrees.Begin();
+        }
+        else
+        {
+            UI.Navigator?.OpenSelectTree();
+        }
     }
 
     // ---------- opening and closing ----------

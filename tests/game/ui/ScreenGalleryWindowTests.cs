@@ -128,6 +128,34 @@ public sealed class ScreenGalleryWindowTests : IDisposable
             UI.Navigator!.OpenPawnshop();
             return UI.Pawnshop!;
         }),
+        ("BuildingService", () => Service(BuildingId.House)),
+        ("BuildingServiceTip", () =>
+        {
+            // No architects in the town: moving shows the tip with the way to their project.
+            Service(BuildingId.House).Move();
+            return UI.TipDialog!;
+        }),
+        ("BuildingPaint", () =>
+        {
+            // Enough credits for the two cheaper colours; the second chosen.
+            Service(BuildingId.House);
+            Profile.Instance.Resources.Credits = 6000;
+            UI.Navigator!.OpenBuildingPaint();
+            UI.BuildingPaint!.ColorButtons[1].Select();
+            return UI.BuildingPaint;
+        }),
+        ("Dig", () =>
+        {
+            Page(BuildingId.Terraformer, 1, staffed: true);
+            UI.Navigator!.OpenSelectPlatform();
+            return UI.Dig!;
+        }),
+        ("SelectTree", () =>
+        {
+            Page(BuildingId.Terraformer, 2, staffed: true);
+            UI.Navigator!.OpenSelectTree();
+            return UI.SelectTree!;
+        }),
         ("MarketBuy", () => Trade(buy: true)),
         ("MarketSell", () => Trade(buy: false)),
         ("Exchange", () =>
@@ -296,6 +324,14 @@ public sealed class ScreenGalleryWindowTests : IDisposable
         UI.Map!.SelectPlatform(Profile.Instance.PlatformsData[24, 24], false);
         UI.Navigator!.OpenBuildingPage();
         return UI.BuildingPage!;
+    }
+
+    /// <summary>The service of a ready building in the middle of the island, opened from its page.</summary>
+    private static BuildingService Service(BuildingId kind)
+    {
+        Page(kind, 1, staffed: true);
+        UI.Navigator!.OpenBuildingService();
+        return UI.BuildingService!;
     }
 
     private static BaseInterface Show(BaseInterface screen)

@@ -1,0 +1,71 @@
+using Assets.Scripts;
+using Assets.Scripts.Common;
+using Assets.Scripts.Content;
+using Assets.Scripts.Data;
+using Assets.Scripts.Enums;
+using Assets.Scripts.GameData;
+using Assets.Scripts.Interface;
+using Assets.Scripts.World;
+using Brixley.Runtime.Scene;
+using Brixley.Tests.Harness;
+
+namespace Brixley.Tests.Game.Ui;
+
+/// <summary>
+/// Painting in the real game scene, with its real palette and models: a house's page, its
+/// service, the paint screen, and the house on the island in its new colour.
+/// </summary>
+public sealed class BuildingPaintGameTests : IDisposable
+{
+    private readonly HeadlessApp _app = new(frameTime: 0.02f);
+
+    public BuildingPaintGameTests()
+    {
+        GameContent.Register();
+        Profile.ResetForNewRun();
+    }
+
+    public void Dispose() => _app.Dispose();
+
+    private void Click(Component screen, string name)
+    {
+        ScreenHarness.Tap(_app, ScreenHarness.Find(screen, name));
+        _app.Seconds(0.6);
+    }
+
+    [Fact]
+    public void A_house_painted_from_its_service_wears_the_new_colour_on_the_island_and_the_price_is_taken()
+    {
+        ScreenHarness.PlayNewTown(_app);
+        var profile = Profile.Instance;
+        var record = profile.PlatformsData.Cast<PlatformData>()
+            .First(p => p.Type == PlatformType.Ground && ProfileHelper.FindBuilding(p.Position) == null && HasObject(p));
+        var house = new Building { Id = BuildingId.House, Position = record.Position.Copy(), State = BuildingState.Ready };
+        house.Level = 1;
+        profile.Buildings.Add(house);
+        var cell = WorldBuilder.FindPlatform(record.Position);
+        cell.Refresh();
+        profile.Resources.Credits = 100_000;
+        var shown = cell.Building!.GetComponentInChildren<Brixley.Runtime.Rendering.MeshRenderer>()!.SharedMesh!.Uv.ToArray();
+
+        UI.Map!.SelectPlatform(record, true);
+        _app.Seconds(0.3);
+        UI.Map.SelectPlatform(record, true);
+        _app.Seconds(0.6);
+        Click(UI.BuildingPage!, "ServiceButton");
+        Click(UI.BuildingService!, "PaintButton");
+        var paint = UI.BuildingPaint!;
+        Assert.True(ScreenHarness.Shown(paint));
+        Assert.True(paint.ColorButtons[3].Enabled);
+        Click(paint, "Color3");
+        Click(paint, "PaintButton");
+
+        Assert.Equal(3, house.Color);
+        Assert.Equal(100_000 - 20_000, profile.Resources.Credits.Double);
+        Assert.True(UI.Map.Opened);
+        var painted = WorldBuilder.FindPlatform(record.Position).Building!.GetComponentInChildren<Brixley.Runtime.Rendering.MeshRenderer>()!.SharedMesh!.Uv;
+        Assert.NotEqual(shown, painted);
+    }
+
+    private static bool HasObject(PlatformData record) => Assets.Scripts.Features.MapTools.CellOf(record) != null;
+}
