@@ -34,6 +34,9 @@ public static class InterfaceLayout
         [typeof(GameShop)] = GameShopLayout.Build,
         [typeof(TaskPage)] = TaskPageLayout.Build,
         [typeof(LevelUpDialog)] = LevelUpDialogLayout.Build,
+        [typeof(Statistics)] = StatisticsLayout.Build,
+        [typeof(Town)] = TownLayout.Build,
+        [typeof(RenameTown)] = RenameTownLayout.Build,
     };
 
     /// <summary>Makes the interface root with every screen; returns the registry component.</summary>

@@ -163,6 +163,12 @@ public static class Theme
     public static readonly Color TextOnTile = Color.FromArgb(255, 38, 58, 92);
     public static readonly Color NewMark = Color.FromArgb(255, 236, 96, 48);
 
+    /// <summary>A tab of a row of six or more tabs (the statistics' series).</summary>
+    public static readonly Vector2 TabNarrow = new(210, 84);
+
+    /// <summary>A chart's guide line's thickness, and the star marking a bar near the chart's top.</summary>
+    public const float ChartLine = 2f, ChartMark = 36f;
+
     /// <summary>
     /// A package of the trade screens: its tile, the pictures of what is given and got on it,
     /// and the picture of a big price (the key shop's key).
