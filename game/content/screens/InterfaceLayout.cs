@@ -35,7 +35,7 @@ public static class InterfaceLayout
         [typeof(TaskPage)] = TaskPageLayout.Build,
         [typeof(LevelUpDialog)] = LevelUpDialogLayout.Build,
         [typeof(Statistics)] = StatisticsLayout.Build,
-        [typeof(Town)] = TownLayout.Build,
+        [typeof(Interface.Town)] = TownLayout.Build,
         [typeof(RenameTown)] = RenameTownLayout.Build,
     };
 

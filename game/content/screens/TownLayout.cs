@@ -26,6 +26,7 @@ public static class TownLayout
         var navigator = Kit.Navigator(root);
         var window = Kit.ScreenWindow(root, town, string.Empty, InnerWidth, InnerHeight, nameof(Navigator.CloseTown));
         town.Name = window.Title;
+        town.Name.SceneObject.Name = "Name";
         var content = window.Content.SceneObject;
         var top = InnerHeight / 2f;
 
