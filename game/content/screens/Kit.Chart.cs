@@ -4,16 +4,16 @@ using Brixley.Runtime.Ui;
 
 namespace Assets.Scripts.Content.Screens;
 
-/// <summary>A bar chart made by <see cref="Kit.BarChart"/>: the holder its bars go under, and its axis lines' labels, lowest first.</summary>
-public sealed record ChartParts(SceneObject Bars, Label[] AxisLabels);
+/// <summary>A bar chart made by <see cref="Kit.BarChart"/>: the holder its bars go under, and its axis lines and their labels, lowest first.</summary>
+public sealed record ChartParts(SceneObject Bars, Transform[] AxisLines, Label[] AxisLabels);
 
 public static partial class Kit
 {
     /// <summary>
     /// A bar chart of <paramref name="size"/>: an inset background, a holder for the bars whose
     /// origin is the chart's bottom left corner, and <paramref name="axisLines"/> guide lines
-    /// across it, each with its label at its left end, above the line. Move a label's parent
-    /// (its line) to the height of the value it names.
+    /// across it, each with its label at its left end on a dark backing over the line, so a bar
+    /// or its mark behind the label never hides it. Move a line to the height of the value its label names.
     /// </summary>
     public static ChartParts BarChart(SceneObject parent, string name, Vector2 size, int axisLines)
     {
@@ -26,6 +26,7 @@ public static partial class Kit
         // The lines hang from the same origin as the bars, so a line's height is a bar's height.
         var axes = new SceneObject("Axes", obj.Transform);
         axes.Transform.LocalPosition = bars.Transform.LocalPosition;
+        var lines = new Transform[axisLines];
         var labels = new Label[axisLines];
         for (var i = 0; i < axisLines; i++)
         {
@@ -35,14 +36,14 @@ public static partial class Kit
             rule.Pivot = Pivot.Left;
             rule.Alpha = 0.5f;
             rule.Depth = 4;
-            var label = Label(line, "Label", string.Empty, Theme.CaptionSize, Theme.TextDim);
-            label.Pivot = Pivot.BottomLeft;
-            label.Alignment = TextAlignment.Left;
-            label.Depth = 5;
-            label.Transform.LocalPosition = new Vector3(Theme.Spacing / 2, Theme.ChartLine, 0);
+            var label = Bubble(line, "Label", string.Empty, Theme.Inset, Theme.TextDim, 0f, Theme.CaptionSize, Pivot.Left);
+            label.Depth = 7;
+            label.Transform.Parent!.Find("Back")!.SceneObject.GetComponent<Sprite>()!.Depth = 6;
+            label.Transform.Parent.LocalPosition = new Vector3(0, 0, 0);
+            lines[i] = line.Transform;
             labels[i] = label;
         }
-        return new ChartParts(bars, labels);
+        return new ChartParts(bars, lines, labels);
     }
 
     /// <summary>

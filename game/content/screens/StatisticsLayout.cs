@@ -12,7 +12,7 @@ namespace Assets.Scripts.Content.Screens;
 /// </summary>
 public static class StatisticsLayout
 {
-    public const int InnerWidth = 1364, InnerHeight = 660;
+    public const int InnerWidth = 1364, InnerHeight = 620;
 
     /// <summary>The select groups of the series tabs and of the bars.</summary>
     public const int TabGroup = 71, BarGroup = 72;
@@ -37,6 +37,7 @@ public static class StatisticsLayout
         var chart = Kit.BarChart(content, "Chart", new Vector2(Statistics.ChartWidth, Statistics.ChartHeight), 2);
         chart.Bars.Transform.Parent!.LocalPosition = new Vector3(0, chartY, 0);
         statistics.Chart = chart.Bars;
+        statistics.AxisLines = chart.AxisLines;
         statistics.AxisLabels = chart.AxisLabels;
         statistics.ChartBarTemplate = Kit.ChartBar(statistics.SceneObject, "ChartBar", BarGroup);
 

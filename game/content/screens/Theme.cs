@@ -130,8 +130,8 @@ public static class Theme
     public const float IconSmall = 56f;
     public const float IconLarge = 120f;
 
-    /// <summary>A list row's height.</summary>
-    public const float RowHeight = 110f;
+    /// <summary>A list row's height, and a row of a sheet of figures (a caption over two lines of small text).</summary>
+    public const float RowHeight = 110f, SheetRowHeight = 96f;
 
     /// <summary>The map's menu buttons, and their distance apart.</summary>
     public const float MenuButton = 112f;

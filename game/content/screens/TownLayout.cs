@@ -13,7 +13,7 @@ namespace Assets.Scripts.Content.Screens;
 /// </summary>
 public static class TownLayout
 {
-    public const int InnerWidth = 1364, InnerHeight = 840;
+    public const int InnerWidth = 1364, InnerHeight = 760;
 
     /// <summary>The experience bar's length.</summary>
     public const float ExpBarWidth = 900f;
@@ -56,13 +56,13 @@ public static class TownLayout
 
         // Two columns of figures under the bar.
         var columnWidth = (InnerWidth - Theme.Spacing) / 2f;
-        var rowSize = new Vector2(columnWidth, Theme.RowHeight);
+        var rowSize = new Vector2(columnWidth, Theme.SheetRowHeight);
         var rowsTop = barY - Theme.GaugeBar.Y / 2 - Theme.Spacing;
         Label Cell(int column, int index, string name, string icon, string caption)
         {
             var label = Kit.InfoRow(content, name, icon, caption, rowSize);
             var x = (column == 0 ? -1 : 1) * (columnWidth + Theme.Spacing) / 2;
-            var y = rowsTop - Theme.RowHeight / 2 - index * (Theme.RowHeight + RowSpacing);
+            var y = rowsTop - Theme.SheetRowHeight / 2 - index * (Theme.SheetRowHeight + RowSpacing);
             label.Transform.Parent!.LocalPosition = new Vector3(x, y, 0);
             return label;
         }

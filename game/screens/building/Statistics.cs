@@ -39,6 +39,9 @@ public partial class Statistics : BaseInterface
     /// <summary>The axis texts: the half value, then the top value.</summary>
     public Label[] AxisLabels = [];
 
+    /// <summary>The axis lines the texts stand on, in the same order; each is raised to the height of its value.</summary>
+    public Transform[] AxisLines = [];
+
     /// <summary>The tapped bar's text.</summary>
     public Label? Selected;
 
@@ -170,7 +173,8 @@ public partial class Statistics : BaseInterface
             var label = AxisLabels[i];
             label.Text = i == 0 ? half : top;
             var value = i == 0 ? rounded / 2 : rounded;
-            if (label.Transform.Parent is not { } line) continue;
+            if (i >= AxisLines.Length) continue;
+            var line = AxisLines[i];
             var p = line.LocalPosition;
             line.LocalPosition = new Vector3(p.X, (float)((double)value * ChartHeight / max), p.Z);
         }

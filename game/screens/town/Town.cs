@@ -75,9 +75,9 @@ public partial class Town : BaseInterface
         Unemployment?.SetLocalizedText(unemployed > 0 ? "%Town.Unemployment.Effect%" : "%Town.None%",
             unemployed, unemployed * GameSettings.UnemploymentBenefit);
 
-        GoldKeys?.SetText(profile.Resources.GoldKeys.Long);
-        RubyKeys?.SetText(profile.Resources.RubyKeys.Long);
-        Jobs?.SetText(a.Jobs.Long);
+        GoldKeys?.SetText("{0:N0}", profile.Resources.GoldKeys.Long);
+        RubyKeys?.SetText("{0:N0}", profile.Resources.RubyKeys.Long);
+        Jobs?.SetText("{0:N0}", a.Jobs.Long);
         TotalBuildings?.SetLocalizedText("%Town.TotalBuildingsEx%", a.TotalBuildings.Long);
     }
 

@@ -142,6 +142,25 @@ public sealed class RenameTownTests : IDisposable
     }
 
     [Fact]
+    public void The_lists_are_read_a_word_a_line_in_either_line_ending_and_blank_lines_refuse_nothing()
+    {
+        var words = BadWords.Instance!;
+        var shipped = words.LangLists;
+        try
+        {
+            words.LangLists = ["gloom\r\n   \r\n\r\nMurk  \n", "\n\nruin"];
+            Assert.True(BadWords.FindBadWords("Gloomy Hollow"));
+            Assert.True(BadWords.FindBadWords("old murk bay"));
+            Assert.True(BadWords.FindBadWords("Ruins"));
+            Assert.False(BadWords.FindBadWords("a quiet town"));
+        }
+        finally
+        {
+            words.LangLists = shipped;
+        }
+    }
+
+    [Fact]
     public void No_name_is_no_unwanted_word()
     {
         Assert.False(BadWords.FindBadWords(null));

@@ -159,9 +159,10 @@ public sealed class ScreenGalleryWindowTests : IDisposable
         ("RenameTown", () =>
         {
             Profile.Instance.TownName = "Brixton on the Bay";
-            UI.Navigator!.OpenTownInfo();
-            UI.Navigator.OpenRenameTown();
-            UI.RenameTown!.TextInput!.IsSelected = true;
+            // As the end of the game opens it, over nothing else.
+            UI.Map!.Close();
+            UI.RenameTown!.Open();
+            UI.RenameTown.TextInput!.IsSelected = true;
             return UI.RenameTown;
         }),
     ];

@@ -130,8 +130,8 @@ public sealed class StatisticsTests : IDisposable
         Assert.Equal([0, 195, 0, 0], Screen.Bars.Select(Height));
         Assert.Equal(["55", "110"], Screen.AxisLabels.Select(l => l.Text));
         // Each axis line stands at the height of its value.
-        Assert.Equal(55 * 390 / 100f, Screen.AxisLabels[0].Transform.Parent!.LocalPosition.Y, 2);
-        Assert.Equal(110 * 390 / 100f, Screen.AxisLabels[1].Transform.Parent!.LocalPosition.Y, 2);
+        Assert.Equal(55 * 390 / 100f, Screen.AxisLines[0].LocalPosition.Y, 2);
+        Assert.Equal(110 * 390 / 100f, Screen.AxisLines[1].LocalPosition.Y, 2);
         Assert.Equal(records, Profile.Instance.Statistics.Count);
     }
 
