@@ -32,8 +32,9 @@ public static class StatisticsLayout
                 nameof(Statistics.SelectTab), index, Theme.TabNarrow));
         }
 
-        // The chart stands over the tapped bar's line, with room over it for the top axis line and the marks.
-        var chartY = -InnerHeight / 2f + Theme.BodySize + Theme.Spacing * 2 + Statistics.ChartHeight / 2f;
+        // The chart stands over the tapped bar's line, with room over it for the top axis line and
+        // the marks; the line takes the frame's lower edge, where a window's buttons would stand.
+        var chartY = -InnerHeight / 2f + Theme.BodySize / 2f + Theme.Spacing * 1.5f + Statistics.ChartHeight / 2f;
         var chart = Kit.BarChart(content, "Chart", new Vector2(Statistics.ChartWidth, Statistics.ChartHeight), 2);
         chart.Bars.Transform.Parent!.LocalPosition = new Vector3(0, chartY, 0);
         statistics.Chart = chart.Bars;
@@ -42,7 +43,7 @@ public static class StatisticsLayout
         statistics.ChartBarTemplate = Kit.ChartBar(statistics.SceneObject, "ChartBar", BarGroup);
 
         statistics.Selected = Kit.Label(content, "Selected", string.Empty, Theme.BodySize, Theme.PopupText, InnerWidth);
-        statistics.Selected.Transform.LocalPosition = new Vector3(0, -InnerHeight / 2f + Theme.BodySize / 2f + Theme.Spacing / 2, 0);
+        statistics.Selected.Transform.LocalPosition = new Vector3(0, -InnerHeight / 2f, 0);
         window.Frame.Build();
     }
 }
