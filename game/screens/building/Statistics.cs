@@ -56,7 +56,7 @@ public partial class Statistics : BaseInterface
     /// <summary>The bars of the chart drawn last, oldest day first.</summary>
     public List<SelectButton> Bars { get; } = [];
 
-    /// <summary>The maps' toolbars make way for the chart; the chosen series is drawn.</summary>
+    /// <summary>The map's toolbars make way for the chart, and the chosen series is drawn.</summary>
     public override void OnOpen()
     {
         foreach (var toolbar in UI.Map?.Toolbars ?? []) toolbar.Hide();
