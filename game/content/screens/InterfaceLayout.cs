@@ -43,6 +43,9 @@ public static class InterfaceLayout
         [typeof(BuildingPaint)] = BuildingPaintLayout.Build,
         [typeof(Dig)] = DigLayout.Build,
         [typeof(SelectTree)] = SelectTreeLayout.Build,
+        [typeof(Statistics)] = StatisticsLayout.Build,
+        [typeof(Interface.Town)] = TownLayout.Build,
+        [typeof(RenameTown)] = RenameTownLayout.Build,
     };
 
     /// <summary>Makes the interface root with every screen; returns the registry component.</summary>

@@ -6,10 +6,10 @@ namespace Assets.Scripts.Content.Screens;
 
 public static partial class Kit
 {
-    /// <summary>A tab of a row of tabs: a select button of group <paramref name="group"/> with its caption.</summary>
-    public static SelectButton TabButton(SceneObject parent, string name, string captionKey, int group, Component? listener, string? method, string? param = null)
+    /// <summary>A tab of a row of tabs: a select button of group <paramref name="group"/> with its caption, of the standard tab size unless given.</summary>
+    public static SelectButton TabButton(SceneObject parent, string name, string captionKey, int group, Component? listener, string? method, string? param = null, Vector2? size = null)
     {
-        var button = SelectSprite(parent, name, "Tab", Theme.TabButton, group, 1.05f);
+        var button = SelectSprite(parent, name, "Tab", size ?? Theme.TabButton, group, 1.05f);
         Wire(button, Theme.Header, listener, method, param);
         button.ColorDown = Theme.Accept;
         var caption = Label(button.SceneObject, "Caption", captionKey, Theme.CaptionSize, Theme.TextOnButton);

@@ -130,8 +130,8 @@ public static class Theme
     public const float IconSmall = 56f;
     public const float IconLarge = 120f;
 
-    /// <summary>A list row's height.</summary>
-    public const float RowHeight = 110f;
+    /// <summary>A list row's height, and a row of a sheet of figures (a caption over two lines of small text).</summary>
+    public const float RowHeight = 110f, SheetRowHeight = 96f;
 
     /// <summary>The map's menu buttons, and their distance apart.</summary>
     public const float MenuButton = 112f;
@@ -162,6 +162,12 @@ public static class Theme
     public const float TilePicture = 72f;
     public static readonly Color TextOnTile = Color.FromArgb(255, 38, 58, 92);
     public static readonly Color NewMark = Color.FromArgb(255, 236, 96, 48);
+
+    /// <summary>A tab of a row of six or more tabs (the statistics' series).</summary>
+    public static readonly Vector2 TabNarrow = new(210, 84);
+
+    /// <summary>A chart's guide line's thickness, and the star marking a bar near the chart's top.</summary>
+    public const float ChartLine = 2f, ChartMark = 36f;
 
     /// <summary>
     /// A package of the trade screens: its tile, the pictures of what is given and got on it,

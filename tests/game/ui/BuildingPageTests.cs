@@ -468,7 +468,7 @@ public sealed class BuildingPageTests : IDisposable
     }
 
     [Fact]
-    public void A_button_of_a_screen_still_to_come_opens_its_waiting_window_and_back_returns_to_the_page()
+    public void The_archive_s_statistics_button_opens_the_statistics_and_back_returns_to_the_page()
     {
         var page = Open(Place(BuildingId.Archive));
         _town.Ui.Tap(page, "StatisticsButton");

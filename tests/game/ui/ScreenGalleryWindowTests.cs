@@ -72,7 +72,7 @@ public sealed class ScreenGalleryWindowTests : IDisposable
             UI.Navigator!.OpenTipDialog();
             return UI.TipDialog!;
         }),
-        ("Pending", () => Show(UI.Town!)),
+        ("Pending", () => Show(UI.PromoCode!)),
         ("Shop", () => Show(UI.Shop!)),
         ("ShopLocked", () =>
         {
@@ -191,6 +191,8 @@ public sealed class ScreenGalleryWindowTests : IDisposable
             Profile.Instance.EasterEventData.Eggs = 1234L;
             return Quest(EverydayTasks.GetTask(EverydayTaskType.Easter));
         }),
+        ("Statistics", () => Chart(0)),
+        ("StatisticsTaps", () => Chart(5)),
         ("LevelUp", () => LevelUp(kinds: true)),
         ("LevelUpAlone", () => LevelUp(kinds: false)),
         ("Settings", () =>
@@ -236,6 +238,18 @@ public sealed class ScreenGalleryWindowTests : IDisposable
             foreach (var tip in builder.NoEnergyTipsForDesktop) StartTips.ShowTip(tip);
             return builder;
         }),
+        // The town sheet's own totals last: they stand in for the town's for the rest of the run.
+        ("TownSheet", () => Sheet(troubled: false)),
+        ("TownSheetTroubled", () => Sheet(troubled: true)),
+        ("RenameTown", () =>
+        {
+            Profile.Instance.TownName = "Brixton on the Bay";
+            // As the end of the game opens it, over nothing else.
+            UI.Map!.Close();
+            UI.RenameTown!.Open();
+            UI.RenameTown.TextInput!.IsSelected = true;
+            return UI.RenameTown;
+        }),
     ];
 
     /// <summary>The casino's page with its game in the state given and credits enough for a bet.</summary>
@@ -267,6 +281,55 @@ public sealed class ScreenGalleryWindowTests : IDisposable
         UI.TaskPage!.Initialize(quest);
         UI.Navigator!.OpenTaskPage();
         return UI.TaskPage;
+    }
+
+    /// <summary>The statistics of a month-old town with a record for most days, the series given chosen, opened from the archive's page.</summary>
+    private static Statistics Chart(int series)
+    {
+        var profile = Profile.Instance;
+        profile.PlaySeconds = 40L * 86400;
+        profile.Statistics.Clear();
+        var today = Clock.Now.Date;
+        for (var k = 0; k < 30; k++)
+        {
+            if (k % 7 == 3) continue;
+            var date = today.AddDays(-k);
+            var wave = 1 + Math.Sin(k * 0.7);
+            profile.Statistics.Add(new StatisticsData
+            {
+                Year = date.Year, Day = date.DayOfYear, Taps = (long)(300 * wave) + k,
+                Credits = 120_000 * wave + 5000 * k, Iron = 400 * wave, Concrete = 650 * wave, Population = 90 * wave, Exp = 2500 * wave,
+            });
+        }
+        UI.Navigator!.OpenStatistics();
+        UI.Statistics!.SelectTab(series.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        UI.Statistics.Tabs[series].Select();
+        return UI.Statistics;
+    }
+
+    /// <summary>The town sheet of a grown town, its crime, fire and unemployment under control or not.</summary>
+    private static Assets.Scripts.Interface.Town Sheet(bool troubled)
+    {
+        var profile = Profile.Instance;
+        profile.TownName = troubled ? "" : "Brixton on the Bay";
+        profile.Exp = 1e6;
+        profile.Population = 48_000L;
+        profile.Resources.GoldKeys = 1234L;
+        profile.Resources.RubyKeys = 56L;
+        MainLoop.TownParams = new TownParams
+        {
+            Buildings = 118, TotalBuildings = 460, Jobs = 52_000,
+            PopulationInc = 1200, PopulationBonus = 0.25f, PopulationMax = 60_000,
+            TaxInc = 85_000, TaxBonus = 0.1f, CreditsMax = 9_000_000,
+            IronInc = 640, IronBonus = 0, IronMax = 120_000,
+            ConcreteInc = 900, ConcreteBonus = -0.05f, ConcreteMax = 150_000,
+            EnergyInc = 60, EnergyBonus = 0.5f, EnergyMax = 400,
+            Crime = troubled ? 4000 : 0, PoliceStationsResponsibility = troubled ? 44_000 : 52_000,
+            FireHazard = troubled ? 12 : 0, FireStationsResponsibility = troubled ? 106 : 130,
+            Unemployment = troubled ? 2400 : 0,
+        };
+        UI.Navigator!.OpenTownInfo();
+        return UI.Town!;
     }
 
     /// <summary>The level-up dialog for the first level that opens four kinds or more (or none at all), opened as the level-up opens it.</summary>
