@@ -76,8 +76,20 @@ public sealed class RaylibBackend : IBackend
         ReadEvents(input);
         var text = new System.Text.StringBuilder();
         for (var ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed()) text.Append(char.ConvertFromUtf32(ch));
-        if (Raylib.IsKeyPressed(RKey.Backspace) || Raylib.IsKeyPressedRepeat(RKey.Backspace)) text.Append('\b');
-        if (Raylib.IsKeyPressed(RKey.Enter) || Raylib.IsKeyPressed(RKey.KpEnter)) text.Append('\n');
+        if (RaylibInputEvents.Installed)
+        {
+            // Each press the window told of, even one released within the frame (raylib's own
+            // edge misses those); a held Backspace repeats as the system repeats it.
+            foreach (var e in input.KeyEvents)
+                if (e.Down && e.Key == Key.Backspace) text.Append('\b');
+                else if (e.Down && e.Key == Key.Enter) text.Append('\n');
+            if (Raylib.IsKeyPressedRepeat(RKey.Backspace)) text.Append('\b');
+        }
+        else
+        {
+            if (Raylib.IsKeyPressed(RKey.Backspace) || Raylib.IsKeyPressedRepeat(RKey.Backspace)) text.Append('\b');
+            if (Raylib.IsKeyPressed(RKey.Enter) || Raylib.IsKeyPressed(RKey.KpEnter)) text.Append('\n');
+        }
         input.Text = text.ToString();
         var now = _clock.Elapsed.TotalSeconds;
         var delta = (float)(now - _lastFrame);

@@ -78,5 +78,5 @@ public sealed unsafe class XDisplayInput
         _sync(_display, 0);
     }
 
-    public const ulong Escape = 0xff1b, Left = 0xff51, Right = 0xff53;
+    public const ulong Escape = 0xff1b, Left = 0xff51, Right = 0xff53, Backspace = 0xff08, Return = 0xff0d;
 }

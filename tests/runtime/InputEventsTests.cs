@@ -154,6 +154,53 @@ public sealed class InputEventsTests : IDisposable
         Assert.Equal((1, 1, heldFrames), (probe.KeyDownFrames, probe.KeyUpFrames, probe.KeyHeldFrames));
     }
 
+    private static TextInput? _field;
+
+    /// <summary>One text field with the focus, holding "abcd".</summary>
+    private static void BuildField()
+    {
+        var root = new SceneObject("UI");
+        root.AddComponent<UiRoot>().DesignHeight = 720;
+        var obj = new SceneObject("Field", root.Transform);
+        new SceneObject("Text", obj.Transform).AddComponent<Label>();
+        _field = obj.AddComponent<TextInput>();
+        _field.Value = "abcd";
+        _field.IsSelected = true;
+    }
+
+    [WindowFact]
+    public void The_window_passes_on_each_Backspace_and_Enter_tapped_between_two_frames()
+    {
+        Scenes.Register(0, "InputEvents", BuildField);
+        App.Start(new RaylibBackend(), new AppOptions { Width = 1280, Height = 720, Title = "Brixley input" });
+        var x = XDisplayInput.ForWindow();
+        for (var i = 0; i < 3; i++) App.Frame();
+        var field = _field!;
+        var submitted = 0;
+        field.Submitted += _ => submitted++;
+
+        // Two quick taps between the same two frames, then one more: each takes a character.
+        // (A finger's taps lie milliseconds apart; the window system drops a second press
+        // stamped with the very same millisecond as the first.)
+        for (var i = 0; i < 2; i++)
+        {
+            x.Key(XDisplayInput.Backspace, true);
+            x.Key(XDisplayInput.Backspace, false);
+            Thread.Sleep(30);
+        }
+        for (var i = 0; i < 3; i++) App.Frame();
+        Assert.Equal("ab", field.Value);
+        x.Key(XDisplayInput.Backspace, true);
+        x.Key(XDisplayInput.Backspace, false);
+        for (var i = 0; i < 3; i++) App.Frame();
+        Assert.Equal("a", field.Value);
+
+        x.Key(XDisplayInput.Return, true);
+        x.Key(XDisplayInput.Return, false);
+        for (var i = 0; i < 3; i++) App.Frame();
+        Assert.Equal(1, submitted);
+    }
+
     [WindowFact]
     public void The_window_passes_on_a_click_a_drag_and_a_key_tap_made_between_two_frames()
     {
