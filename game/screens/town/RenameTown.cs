@@ -29,7 +29,16 @@ public partial class RenameTown : BaseInterface
 
     private void Hook()
     {
-        if (TextInput != null) TextInput.Validator = InputValidation;
+        if (TextInput == null) return;
+        TextInput.Validator = InputValidation;
+        // Enter in the field confirms, as the button does.
+        TextInput.Submitted -= Submit;
+        TextInput.Submitted += Submit;
+    }
+
+    private void Submit(string _)
+    {
+        if (Opened) Rename();
     }
 
     /// <summary>The confirm action: stores the name if no unwanted word is in it, then closes.</summary>

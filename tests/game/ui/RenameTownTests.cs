@@ -65,6 +65,22 @@ public sealed class RenameTownTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Haven", "Haven")]
+    [InlineData("Shitville", "Brixton")]
+    public void Enter_in_the_field_confirms_as_the_button_does(string typed, string stored)
+    {
+        // Opened twice, so a field hooked at each opening still confirms once.
+        Show();
+        UI.Navigator!.CloseRenameTown();
+        _ui.Seconds(0.6);
+        Show().TextInput!.Value = string.Empty;
+        Type(typed + "\n");
+        _ui.Seconds(0.6);
+        Assert.Equal(stored, Profile.Instance.TownName.String);
+        Assert.Equal(["Town"], Open());
+    }
+
+    [Theory]
     [InlineData("Fuckville")]
     [InlineData("my SHIT town")]
     [InlineData("БлЯдь-град")]
