@@ -607,18 +607,8 @@ public sealed class BuildingPageTests : IDisposable
 /// click selects a ready house on the map, the map's building button opens its page, and clicks
 /// on the job button do its job.
 /// </summary>
-public sealed class BuildingPageGameTests : IDisposable
+public sealed class BuildingPageGameTests : NewTownGameTest
 {
-    private readonly HeadlessApp _app = new(frameTime: 0.02f);
-
-    public BuildingPageGameTests()
-    {
-        GameContent.Register();
-        Profile.ResetForNewRun();
-    }
-
-    public void Dispose() => _app.Dispose();
-
     [Fact]
     public void A_house_selected_on_the_map_opens_by_the_building_button_and_its_clicked_job_brings_inhabitants()
     {

@@ -15,24 +15,8 @@ namespace Brixley.Tests.Game.Ui;
 /// Painting in the real game scene, with its real palette and models: a house's page, its
 /// service, the paint screen, and the house on the island in its new colour.
 /// </summary>
-public sealed class BuildingPaintGameTests : IDisposable
+public sealed class BuildingPaintGameTests : NewTownGameTest
 {
-    private readonly HeadlessApp _app = new(frameTime: 0.02f);
-
-    public BuildingPaintGameTests()
-    {
-        GameContent.Register();
-        Profile.ResetForNewRun();
-    }
-
-    public void Dispose() => _app.Dispose();
-
-    private void Click(Component screen, string name)
-    {
-        ScreenHarness.Tap(_app, ScreenHarness.Find(screen, name));
-        _app.Seconds(0.6);
-    }
-
     [Fact]
     public void A_house_painted_from_its_service_wears_the_new_colour_on_the_island_and_the_price_is_taken()
     {

@@ -14,20 +14,12 @@ namespace Brixley.Tests.Game.Ui;
 /// shown by the simulation's own tick once the time-out has passed, and the winnings cashed by
 /// a click, each payment in its click's own step.
 /// </summary>
-public sealed class CasinoGameTests : IDisposable
+public sealed class CasinoGameTests : NewTownGameTest
 {
-    private readonly HeadlessApp _app = new(frameTime: 0.02f);
-
-    public CasinoGameTests()
-    {
-        GameContent.Register();
-        Profile.ResetForNewRun();
-    }
-
-    public void Dispose()
+    public override void Dispose()
     {
         CRandom.UseSystem();
-        _app.Dispose();
+        base.Dispose();
     }
 
     private void Press(string button)

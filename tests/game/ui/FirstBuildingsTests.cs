@@ -18,18 +18,8 @@ namespace Brixley.Tests.Game.Ui;
 /// construction screen by clicking and holding its build button. Three roads and a power plant
 /// make the first two quests done.
 /// </summary>
-public sealed class FirstBuildingsTests : IDisposable
+public sealed class FirstBuildingsTests : NewTownGameTest
 {
-    private readonly HeadlessApp _app = new(frameTime: 0.02f);
-
-    public FirstBuildingsTests()
-    {
-        GameContent.Register();
-        Profile.ResetForNewRun();
-    }
-
-    public void Dispose() => _app.Dispose();
-
     [Fact]
     public void Three_roads_and_a_power_plant_built_through_the_screens_complete_the_first_two_quests()
     {

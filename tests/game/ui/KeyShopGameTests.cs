@@ -11,24 +11,8 @@ namespace Brixley.Tests.Game.Ui;
 /// The key shop in the real game scene: reached by a click on the map's menu, a ruby key bought
 /// by a click on its button, and the map back by the window's close button.
 /// </summary>
-public sealed class KeyShopGameTests : IDisposable
+public sealed class KeyShopGameTests : NewTownGameTest
 {
-    private readonly HeadlessApp _app = new(frameTime: 0.02f);
-
-    public KeyShopGameTests()
-    {
-        GameContent.Register();
-        Profile.ResetForNewRun();
-    }
-
-    public void Dispose() => _app.Dispose();
-
-    private void Click(Component screen, string name)
-    {
-        ScreenHarness.Tap(_app, ScreenHarness.Find(screen, name));
-        _app.Seconds(0.6);
-    }
-
     [Fact]
     public void The_map_s_key_button_opens_the_shop_where_a_click_buys_a_ruby_key_at_once_and_the_close_button_brings_the_map_back()
     {

@@ -264,24 +264,8 @@ public sealed class SelectRewardTests : IDisposable
     }
 
     /// <summary>The cinema's video in the running game: the map's cinema button, the chooser, the reward and the map again.</summary>
-    public sealed class InTheGame : IDisposable
+    public sealed class InTheGame : NewTownGameTest
     {
-        private readonly HeadlessApp _app = new(frameTime: 0.02f);
-
-        public InTheGame()
-        {
-            GameContent.Register();
-            Profile.ResetForNewRun();
-        }
-
-        public void Dispose() => _app.Dispose();
-
-        private void Click(Component screen, string name)
-        {
-            ScreenHarness.Tap(_app, ScreenHarness.Find(screen, name));
-            _app.Seconds(0.6);
-        }
-
         [Fact]
         public void The_map_s_cinema_button_plays_the_stand_in_video_and_the_reward_chosen_is_the_town_s()
         {

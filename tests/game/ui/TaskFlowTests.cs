@@ -16,18 +16,8 @@ namespace Brixley.Tests.Game.Ui;
 /// quest's page, its reward claimed once met, the level-up that reward brings, and the next
 /// quest's way to its project window; the daily task's page counting its time down.
 /// </summary>
-public sealed class TaskFlowTests : IDisposable
+public sealed class TaskFlowTests : NewTownGameTest
 {
-    private readonly HeadlessApp _app = new(frameTime: 0.02f);
-
-    public TaskFlowTests()
-    {
-        GameContent.Register();
-        Profile.ResetForNewRun();
-    }
-
-    public void Dispose() => _app.Dispose();
-
     private static string[] Open() => BaseInterface.OpenedUIs.Select(s => s.GetType().Name).OrderBy(n => n).ToArray();
 
     private void TapTask(int index = 0)
