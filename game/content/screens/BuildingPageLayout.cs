@@ -125,12 +125,7 @@ public static class BuildingPageLayout
 
         var track = new SceneObject("Bar", row.SceneObject.Transform);
         track.AddComponent<Box>().Size = new Vector2(JobBarWidth, Theme.GaugeBar.Y);
-        var fill = Kit.Bar(track, "Track", new Vector2(JobBarWidth, Theme.GaugeBar.Y));
-        fill.Pivot = Pivot.Left;
-        fill.Transform.LocalPosition = new Vector3(-JobBarWidth / 2, 0, 0);
-        var progress = fill.Transform.Parent!.SceneObject.AddComponent<JobProgress>();
-        progress.Progress = fill;
-        progress.Length = (int)JobBarWidth;
+        var progress = Kit.ProgressBar(track, JobBarWidth);
         page.Progress = progress;
         progress.SceneObject.SetActive(false);
 

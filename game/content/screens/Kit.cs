@@ -247,6 +247,21 @@ public static partial class Kit
         fill.Depth = 2;
         return fill;
     }
+
+    /// <summary>
+    /// A bar of the given width under <paramref name="track"/>, its fill growing from the left,
+    /// driven by the <see cref="JobProgress"/> it returns.
+    /// </summary>
+    public static JobProgress ProgressBar(SceneObject track, float width)
+    {
+        var fill = Bar(track, "Track", new Vector2(width, Theme.GaugeBar.Y));
+        fill.Pivot = Pivot.Left;
+        fill.Transform.LocalPosition = new Vector3(-width / 2, 0, 0);
+        var progress = fill.Transform.Parent!.SceneObject.AddComponent<JobProgress>();
+        progress.Progress = fill;
+        progress.Length = (int)width;
+        return progress;
+    }
 }
 
 public static partial class Kit

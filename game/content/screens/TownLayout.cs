@@ -42,12 +42,7 @@ public static class TownLayout
         var barY = top - Theme.BodySize - Theme.Spacing - Theme.GaugeBar.Y / 2;
         var track = new SceneObject("ExpBar", content.Transform);
         track.Transform.LocalPosition = new Vector3(0, barY, 0);
-        var fill = Kit.Bar(track, "Track", new Vector2(ExpBarWidth, Theme.GaugeBar.Y));
-        fill.Pivot = Pivot.Left;
-        fill.Transform.LocalPosition = new Vector3(-ExpBarWidth / 2, 0, 0);
-        var progress = fill.Transform.Parent!.SceneObject.AddComponent<JobProgress>();
-        progress.Progress = fill;
-        progress.Length = (int)ExpBarWidth;
+        var progress = Kit.ProgressBar(track, ExpBarWidth);
         town.ExpProgress = progress;
         var expIcon = Kit.Icon(track, "ExpIcon", "Exp");
         expIcon.Transform.LocalPosition = new Vector3(-ExpBarWidth / 2 - Theme.IconSmall / 2 - Theme.Spacing, 0, 0);
