@@ -18,11 +18,14 @@ public sealed class Screenshot : Script
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.S)) return;
+        if (!Input.GetKeyDown(Key.S) || Typing) return;
         var path = Path.Combine(DataPaths.DataFolder, FileName(Clock.Now));
         ScreenCapture.CaptureScreenshot(path, SuperSize);
         Brixley.Runtime.Scene.Log.Info(path);
     }
+
+    /// <summary>Whether the keys are writing into a text field (an S typed there is a letter).</summary>
+    public static bool Typing => Brixley.Runtime.Ui.TextInput.Selected != null || Brixley.Runtime.Ui.ScreenKeyboard.Current != null;
 
     /// <summary>The picture's name for a moment: the digest of its text and ".png".</summary>
     public static string FileName(DateTime localTime) => Md5.Encode(localTime.ToString(CultureInfo.InvariantCulture)) + ".png";

@@ -19,7 +19,7 @@ public sealed class ScreenshotTransparent : Script
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.S)) Take();
+        if (Input.GetKeyDown(Key.S) && !Screenshot.Typing) Take();
     }
 
     /// <summary>Draws the camera into a picture and writes it; the path it wrote to, none without a camera.</summary>

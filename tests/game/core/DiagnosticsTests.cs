@@ -82,6 +82,47 @@ public sealed class DiagnosticsTests : IDisposable
     }
 
     [Fact]
+    public void S_asks_for_a_picture_of_the_window_unless_a_text_field_takes_the_key()
+    {
+        var asked = new List<string>();
+        void Record(string message, string trace, LogKind kind)
+        {
+            if (kind == LogKind.Warning && message.StartsWith("No screenshot written to ", StringComparison.Ordinal)) asked.Add(message);
+        }
+        TextInput? field = null;
+        Scenes.Register(0, "Shots", () =>
+        {
+            new SceneObject("Shots").AddComponent<Screenshot>();
+            field = new SceneObject("Field").AddComponent<TextInput>();
+        });
+        _app.Start();
+        Log.MessageReceived += Record;
+        try
+        {
+            void TapS()
+            {
+                _app.Backend.PressKey(Brixley.Runtime.Input.Key.S);
+                _app.Frames(1);
+                _app.Backend.ReleaseKey(Brixley.Runtime.Input.Key.S);
+                _app.Frames(1);
+            }
+            TapS();
+            var message = Assert.Single(asked);
+            Assert.Contains(Path.Combine(DataPaths.DataFolder, Screenshot.FileName(Clock.Now)), message);
+
+            field!.OnPress(true);
+            field.OnPress(false);
+            Assert.True(field.IsSelected);
+            TapS();
+            Assert.Single(asked);
+        }
+        finally
+        {
+            Log.MessageReceived -= Record;
+        }
+    }
+
+    [Fact]
     public void Each_kind_is_pictured_at_every_stage_its_levels_reach_in_each_of_its_forms()
     {
         var houses = PhotoMaker.Models([BuildingId.House]).Select(m => m.Name).ToList();
