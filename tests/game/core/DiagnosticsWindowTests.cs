@@ -1,9 +1,7 @@
 using Assets.Scripts;
 using Assets.Scripts.Common;
-using Assets.Scripts.Content;
 using Assets.Scripts.Interface;
 using Brixley.Runtime;
-using Brixley.Runtime.Backends;
 using Brixley.Runtime.Scene;
 using Brixley.Runtime.Time;
 using Brixley.Runtime.Ui;
@@ -30,13 +28,7 @@ public sealed class DiagnosticsWindowTests : IDisposable
     [WindowFact]
     public void Test_mode_shows_the_frame_rate_over_the_town()
     {
-        FixtureTownWorld.CopyStoredTo(_harness.DataFolder);
-        var options = Program.ParseArguments(["--data", _harness.DataFolder]);
-        options.Width = 1280;
-        options.Height = 720;
-        Program.Configure(options);
-        App.Start(new RaylibBackend(), options, GameScenes.Game);
-        ScreenHarness.FramesUntil(() => !ScreenLock.Instance!.Collider!.Enabled, "the curtain opened");
+        FixtureTownWorld.StartGameInWindow(_harness.DataFolder, 1280, 720);
         var monitor = SceneObject.FindObjectsOfType<FpsMonitor>(includeInactive: true).Single();
         Assert.False(monitor.SceneObject.ActiveInHierarchy);
 

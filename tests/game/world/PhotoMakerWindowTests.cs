@@ -27,7 +27,9 @@ public sealed class PhotoMakerWindowTests : IDisposable
         Brixley.Runtime.Scene.Scenes.Register(0, "Photos", () => PhotoScene.Build(folder, [BuildingId.House, BuildingId.TowerTV]));
         App.Start(new RaylibBackend(), new AppOptions { Width = 320, Height = 320, Title = "Brixley photo test", FrameRateCap = 0 });
         var maker = Brixley.Runtime.Scene.SceneObject.FindObjectOfType<Assets.Scripts.Behaviour.PhotoMaker>()!;
-        for (var i = 0; i < 20000 && !maker.Done; i++) App.Frame();
+        // Each picture takes half a second of the window's time, however fast its frames go.
+        var until = Brixley.Runtime.Time.GameTime.RealtimeSinceStartup + 60;
+        while (!maker.Done && Brixley.Runtime.Time.GameTime.RealtimeSinceStartup < until) App.Frame();
 
         Assert.True(maker.Done);
         var expected = Assets.Scripts.Behaviour.PhotoMaker.Models([BuildingId.House, BuildingId.TowerTV]).Select(m => m.Name + ".png").ToList();
