@@ -127,6 +127,7 @@ public static class App
             ExceptionBarrier.Run(backend.Render);
             _pausedPicture = IsPaused ? (Screen.Width, Screen.Height) : null;
         }
+        ExceptionBarrier.Run(() => Rendering.ScreenCapture.WritePending(backend));
         if (!IsPaused) Sequencer.RunEndOfFrame();
         SceneGraph.FlushDestroyed();
         Scenes.ApplyPending();

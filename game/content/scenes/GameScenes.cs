@@ -60,7 +60,9 @@ public static class GameScenes
         // The hidden eggs of the screens are numbered once the screens stand.
         new SceneObject("EasterEvent").AddComponent<Assets.Scripts.GameData.EasterEvent>().Initialize();
         new SceneObject("MainLoop").AddComponent<MainLoop>();
-        new SceneObject("DebugManager").AddComponent<DebugManager>();
+        var debug = new SceneObject("DebugManager").AddComponent<DebugManager>();
+        debug.DebugObjects.Add(Screens.DiagnosticsLayout.Build(registry.SceneObject));
+        DebugManager.Setup();
         new SceneObject("AutoSave").AddComponent<AutoSave>();
         var events = new SceneObject("GameEvents");
         events.AddComponent<AnalitycsWrapper>();

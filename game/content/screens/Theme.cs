@@ -192,6 +192,8 @@ public static class Theme
 
     /// <summary>What follows the town over the map (popups over buildings, the confirm bubble), under the resource bar and the dimmer; the guide's tips over screens; celebrations over dialogs.</summary>
     public const int OverlayDepth = 11, TipDepth = 45, EffectsDepth = 55;
+    /// <summary>The testers' diagnostics stand over everything, the curtain aside.</summary>
+    public const int DiagnosticsDepth = 60;
 
     /// <summary>The resource bar: over the map's own interface, under the dimmer and the screens.</summary>
     public const int BarDepth = 12;
