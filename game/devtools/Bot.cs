@@ -567,9 +567,10 @@ public class Bot : Script
             case EconomyMove.House: kind = BuildingId.House; break;
             default: kind = BuildingId.Office; break;
         }
-        if (canBuild) Build(kind);
-        else if (ProfileHelper.FindBuilding(kind) != null) Upgrade(kind);
-        else FreePlay();
+        var bought = canBuild ? Build(kind) : ProfileHelper.FindBuilding(kind) != null && Upgrade(kind);
+        // A purchase the town cannot make (a store too small that no room is left to enlarge)
+        // would stall the town: free play upgrades something else and earns the next level.
+        if (!bought && !_build) FreePlay();
     }
 
     /// <summary>The kinds free play draws a new building from: offices mostly, the services once the keys allow.</summary>
