@@ -98,7 +98,7 @@ public class Bot : Script
     public bool IsAuto => _auto;
     public bool Building => _build;
     public bool NoSpace => _noSpace;
-    public int StartTaskIndex => _startTaskIndex;
+    public int StartTaskIndex { get => _startTaskIndex; internal set => _startTaskIndex = value; }
     public double PlaySeconds => _playtime;
     public double SessionTime => _sessionTime;
     public int SessionIndex => _sessionIndex;
@@ -366,7 +366,12 @@ public class Bot : Script
     {
         if (_build) ConstructionStep();
         else if (_auto) DecisionStep(delay);
-        if (PlayPeriodCheck(_sessionTimes, ref _sessionIndex, ref _sessionTime) is { } pause) Wait(pause);
+        if (PlayPeriodCheck(_sessionTimes, ref _sessionIndex, ref _sessionTime) is { } pause)
+        {
+            Wait(pause);
+            // The break is behind the player: the next play period starts from nothing.
+            _sessionTime = 0;
+        }
     }
 
     // One round of taps on the building of the construction screen.
