@@ -86,6 +86,9 @@ public class Bot : Script
     private readonly Dictionary<int, BotTask> _levelTasks;
     private bool _looping;
 
+    // The last project was refused: the town level does not unlock it yet.
+    private bool _locked;
+
     public Bot()
     {
         _startTasks = StartScript();
@@ -104,6 +107,7 @@ public class Bot : Script
     public int SessionIndex => _sessionIndex;
     public IReadOnlyList<BotTask> StartTasks => _startTasks;
     public IReadOnlyDictionary<int, BotTask> PendingLevelTasks => _levelTasks;
+    internal Dictionary<int, BotTask> LevelTaskTable => _levelTasks;
 
     /// <summary>The step loop has stopped on an error; the message is in the engine log.</summary>
     public string? Error { get; private set; }
@@ -482,7 +486,9 @@ public class Bot : Script
                 StartTask(_startTasks[_startTaskIndex]);
                 break;
             case Layer.Level:
-                LevelTask(key, _levelTasks[key]);
+                // A level task whose kind the town level does not unlock yet cannot act: the
+                // economy rules play on and earn the level it waits for.
+                if (!LevelTask(key, _levelTasks[key])) EconomyRules();
                 break;
             default:
                 EconomyRules();
@@ -531,7 +537,8 @@ public class Bot : Script
         if (done) _startTaskIndex++;
     }
 
-    private void LevelTask(int key, BotTask task)
+    /// <summary>Handles a due level task; false when its kind is locked at the town's level and nothing was done.</summary>
+    private bool LevelTask(int key, BotTask task)
     {
         switch (task.Type)
         {
@@ -541,18 +548,21 @@ public class Bot : Script
                 break;
             case BotTaskType.Upgrade:
                 if (Upgrade(task.BuildingId)) _levelTasks.Remove(key);
+                else if (_locked) return false;
                 break;
             case BotTaskType.Build:
-                if (SelectPlatformsManually && !_platformSelectedManually) return;
+                if (SelectPlatformsManually && !_platformSelectedManually) return true;
                 if (_noSpace)
                 {
                     Brixley.Runtime.Scene.Log.Warning("No free space, unable to build " + task.BuildingId);
                     _levelTasks.Remove(key);
-                    return;
+                    return true;
                 }
                 if (Build(task.BuildingId)) _levelTasks.Remove(key);
+                else if (_locked) return false;
                 break;
         }
+        return true;
     }
 
     private void EconomyRules()
@@ -652,6 +662,7 @@ public class Bot : Script
     /// </summary>
     internal bool Project(Building building, bool upgrade)
     {
+        _locked = false;
         var project = UI.Project ?? throw new BotException("The game scene has no project window.");
         if (upgrade && building.State != BuildingState.Ready)
         {
@@ -669,7 +680,8 @@ public class Bot : Script
         else Press(building.Position);
 
         Fill(project, building, upgrade);
-        if (project.Locked) return false;
+        _locked = project.Locked;
+        if (_locked) return false;
         if (!MakeRoom(project, building, upgrade)) return false;
 
         for (var pass = 0; pass < MaxProjectPasses; pass++)
