@@ -158,6 +158,78 @@ public sealed class BotTests : IDisposable
         Assert.False(_bot.ReportCsv.EndsWith('\n'));
     }
 
+    [Theory]
+    [InlineData(0, 4, 0)]
+    [InlineData(2, 2, 0)]
+    [InlineData(2, 3, 1)]
+    [InlineData(2, 4, 1)]
+    public void A_decision_step_that_finds_a_new_level_adds_one_row_for_it_but_none_for_the_first_level_seen(int seen, int level, int rows)
+    {
+        _bot.Initialize();
+        _bot.StartTaskIndex = _bot.StartTasks.Count;
+        _bot.LevelTaskTable.Clear();
+        _bot.Auto();
+        _f.Profile.Exp = (long)Town.GetExp(level);
+        // Houses far from full: the economy rules wait an hour.
+        MainLoop.TownParams = new TownParams { PopulationMax = 1000, Power = 100 };
+        _bot.TownLevel = seen;
+
+        _bot.Step(0.5f);
+
+        var lines = _bot.ReportCsv.Split('\n');
+        Assert.Equal(rows, lines.Length - 1);
+        if (rows > 0) Assert.StartsWith(level.ToString(CultureInfo.InvariantCulture) + ",", lines[1]);
+        Assert.Equal(level, _bot.TownLevel);
+        // The hour waited ends the half-hour play period: its 4 h break follows, after the play time's text was taken.
+        Assert.Equal(3600.5 + 4 * 3600, _bot.PlaySeconds, 3);
+        Assert.Equal(TimeHelper.TimeSpanToString(TimeSpan.FromSeconds(3600.5), false), _bot.PlayTime);
+        Assert.Equal(2, _bot.SessionIndex);
+    }
+
+    [Theory]
+    [InlineData(3, 2, true)]
+    [InlineData(3, 3, false)]
+    [InlineData(0, 3, true)]
+    public void The_bot_stops_once_the_town_reaches_the_target_level(float target, int level, bool playsOn)
+    {
+        _bot.Initialize();
+        _bot.StartTaskIndex = _bot.StartTasks.Count;
+        _bot.LevelTaskTable.Clear();
+        _bot.TargetLevel = target;
+        _bot.Auto();
+        _f.Profile.Exp = (long)Town.GetExp(level);
+        MainLoop.TownParams = new TownParams { PopulationMax = 1000, Power = 100 };
+
+        _bot.Step(0.5f);
+
+        Assert.Equal(playsOn, _bot.IsAuto);
+        Assert.Equal(playsOn, GameSettings.BotPlaying);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_automatic_play_a_pointer_press_stops_the_bot_or_with_manual_cells_chooses_the_cell_half_a_second_later(bool manual)
+    {
+        _f.Profile.PlatformsData = Generator.StartPlatformsData;
+        _bot.SelectPlatformsManually = manual;
+        _bot.Initialize();
+        _bot.Auto();
+        _f.Map.PlatformData = new PlatformData { Position = new Position(7, 9), Type = PlatformType.Ground };
+        var input = _f.App.Backend.NextInput;
+        input.MouseDown[0] = true;
+        _f.App.Frames(1);
+        input.MouseDown[0] = false;
+        _f.App.Frames(1);
+
+        Assert.Equal(manual, _bot.IsAuto);
+        if (!manual) return;
+        // The road plan's own first cell until the delay has passed, then the tester's.
+        Assert.NotEqual(new Position(7, 9), _bot.GetSuitablePosition(true));
+        _f.App.Seconds(0.6);
+        Assert.Equal(new Position(7, 9), _bot.GetSuitablePosition(true));
+    }
+
     [Fact]
     public void The_road_plan_takes_every_third_row_then_every_fifth_column_and_the_rest_is_for_buildings()
     {
