@@ -19,6 +19,7 @@ if (args.Length > 0 && args[0] == "render") return Brixley.Bench.RenderBench.Run
 if (args.Length > 0 && args[0] == "readers") return Brixley.Bench.ReaderBench.Run(args[1..]);
 if (args.Length > 0 && args[0] == "world") return Brixley.Bench.WorldBench.Run(args[1..]);
 if (args.Length > 0 && args[0] == "photos") return Brixley.Bench.PhotoBench.Run(args[1..]);
+if (args.Length > 0 && args[0] == "bot") return Brixley.Bench.BotBench.Run(args[1..]);
 if (args.Length > 0 && args[0] == "startup") return Brixley.Bench.StartupBench.Run(args[1..]);
 if (args is ["startup-child", var childData]) return Brixley.Bench.StartupBench.Child([childData]);
 

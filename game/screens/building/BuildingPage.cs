@@ -30,6 +30,10 @@ public partial class BuildingPage : ProjectBase
     public static bool EnergyRestored;
     /// <summary>A rewarded advert was watched.</summary>
     public static bool AdWatched;
+    /// <summary>Another player's town was viewed.</summary>
+    public static bool OtherCityViewed;
+    /// <summary>The town's scores were posted to the leaderboards.</summary>
+    public static bool ScorePosted;
 
     /// <summary>The town level above which the guide reminds of jobs again.</summary>
     public const int JobRemindLevel = 6;
@@ -519,5 +523,5 @@ public partial class BuildingPage : ProjectBase
 
     /// <summary>Forgets the quests' flags (a new game scene).</summary>
     public static void ResetFlags() =>
-        HouseJobCompleted = OfficeJobCompleted = IronworksJobCompleted = ConcretePlantJobCompleted = EnergyRestored = AdWatched = false;
+        HouseJobCompleted = OfficeJobCompleted = IronworksJobCompleted = ConcretePlantJobCompleted = EnergyRestored = AdWatched = OtherCityViewed = ScorePosted = false;
 }

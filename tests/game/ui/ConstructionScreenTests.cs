@@ -236,6 +236,51 @@ public sealed class ConstructionScreenTests : IDisposable
         Assert.Equal(townExp + exp, _town.Profile.Exp.Double, 2);
     }
 
+    [Theory]
+    [InlineData(false, 1, 30)]
+    [InlineData(false, 3, 90)]
+    [InlineData(true, 3, 30)]
+    public void The_fast_tap_factor_multiplies_the_work_unless_the_balance_test_player_taps(bool bot, int fastTap, double structure)
+    {
+        var site = _town.Site(BuildingId.House, 12, 12);
+        GameSettings.FastTap = fastTap;
+        GameSettings.BotPlaying = bot;
+        try
+        {
+            Screen.Build(30f);
+            Assert.Equal(structure, site.Structure.Double, 3);
+        }
+        finally
+        {
+            GameSettings.FastTap = 1;
+            GameSettings.BotPlaying = false;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_finished_construction_s_experience_reaches_the_town_a_second_later_or_at_once_while_the_bot_plays(bool bot)
+    {
+        var site = _town.Site(BuildingId.House, 12, 12);
+        site.Structure = site.Params.Structure.Double - 1;
+        var townExp = _town.Profile.Exp.Double;
+        GameSettings.BotPlaying = bot;
+        try
+        {
+            Screen.Build(30f);
+            Assert.Equal(BuildingState.Ready, site.State);
+            _town.Ui.Frame();
+            Assert.Equal(bot, _town.Profile.Exp.Double > townExp);
+            _town.Ui.Seconds(1.1);
+            Assert.True(_town.Profile.Exp.Double > townExp);
+        }
+        finally
+        {
+            GameSettings.BotPlaying = false;
+        }
+    }
+
     [Fact]
     public void Finishing_a_demolition_gives_back_the_keys_of_every_level_and_takes_back_the_building_s_experience()
     {

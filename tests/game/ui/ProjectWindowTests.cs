@@ -196,6 +196,27 @@ public sealed class ProjectWindowTests : IDisposable
         Assert.True(UI.Builder!.Opened, "builder");
     }
 
+    [Theory]
+    [InlineData(false, BuildingState.Ready)]
+    [InlineData(true, BuildingState.Construction)]
+    public void The_instant_tap_switch_finishes_a_new_building_unless_the_balance_test_player_bought_it(bool bot, BuildingState state)
+    {
+        RoadAndPower();
+        var window = OpenProject(BuildingId.House, 11, 12);
+        GameSettings.InstantTap = true;
+        GameSettings.BotPlaying = bot;
+        try
+        {
+            Assert.True(window.Build(UI.Map!.PlatformData!));
+            Assert.Equal(state, ProfileHelper.FindBuilding(new Position(11, 12))!.State);
+        }
+        finally
+        {
+            GameSettings.InstantTap = false;
+            GameSettings.BotPlaying = false;
+        }
+    }
+
     [Fact]
     public void The_road_price_rises_with_every_road_of_the_town()
     {
