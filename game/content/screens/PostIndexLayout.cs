@@ -31,7 +31,7 @@ public static class PostIndexLayout
             var wheel = Kit.Stack(wheels.SceneObject, "Wheel" + index, LayoutAxis.Vertical, Theme.Spacing / 2);
             Kit.RoundButton(wheel.SceneObject, "Up" + index, "Up", Theme.Neutral, post, nameof(PostIndex.Up), Theme.ButtonRound * 0.8f, index);
             var tile = Kit.Row(wheel.SceneObject, "Digit" + index, Theme.CodeTile);
-            var digit = Kit.Label(tile.SceneObject, "Digit", "0", Theme.CodeSize, Theme.TextOnTile);
+            var digit = Kit.Label(tile.SceneObject, "Digit", "0", Theme.CodeSize);
             digit.Depth = tile.Depth + 1;
             digits.Add(digit);
             Kit.RoundButton(wheel.SceneObject, "Down" + index, "Down", Theme.Neutral, post, nameof(PostIndex.Down), Theme.ButtonRound * 0.8f, index);

@@ -7,7 +7,7 @@ namespace Assets.Scripts.Content.Screens;
 /// <summary>
 /// The ticket made: what to do with it, the five symbols large on their tiles with each one's
 /// bits under it (the player writes them down or reads them out), the tip, and the address
-/// book and done buttons on the window's lower edge.
+/// book button under them, and the done button on the window's lower edge.
 /// </summary>
 public static class PostReadyLayout
 {
@@ -30,7 +30,7 @@ public static class PostReadyLayout
             var index = i.ToString(CultureInfo.InvariantCulture);
             var symbol = Kit.Stack(symbols.SceneObject, "Symbol" + index, LayoutAxis.Vertical, Theme.Spacing / 2);
             var tile = Kit.Row(symbol.SceneObject, "Tile" + index, Theme.CodeTile);
-            var digit = Kit.Label(tile.SceneObject, "Digit" + index, string.Empty, Theme.CodeSize, Theme.TextOnTile);
+            var digit = Kit.Label(tile.SceneObject, "Digit" + index, string.Empty, Theme.CodeSize);
             digit.Depth = tile.Depth + 1;
             digits.Add(digit);
             codes.Add(Kit.Label(symbol.SceneObject, "Code" + index, string.Empty, Theme.CaptionSize, Theme.TextDim));
@@ -38,9 +38,11 @@ public static class PostReadyLayout
         (ready.Digits, ready.Codes) = ([.. digits], [.. codes]);
         ready.Tip = Kit.Label(column.SceneObject, "Tip", string.Empty, Theme.SmallSize, Theme.TextDim, InnerWidth);
 
-        var keep = Kit.Button(window.Root, "AddToAddressBook", "%PostReady.AddToAddressBook%", ButtonStyle.Neutral, ready, nameof(PostReady.AddToAddressBook), extraLong: true);
+        var keep = Kit.Stack(column.SceneObject, "Keep", LayoutAxis.Horizontal, Theme.Spacing / 2);
+        Kit.RoundButton(keep.SceneObject, "AddToAddressBook", "Mail", Theme.Neutral, ready, nameof(PostReady.AddToAddressBook), Theme.ButtonRound * 0.8f);
+        Kit.Label(keep.SceneObject, "KeepText", "%PostReady.AddToAddressBook%", Theme.SmallSize);
+        // Without the chat, done is the one button on the lower edge, in the middle.
         ready.DoneButton = Kit.Button(window.Root, "DoneButton", "%Dialog.Done%", ButtonStyle.Accept, navigator, nameof(Navigator.ClosePostReady));
-        Kit.ActionButtons(keep, ready.DoneButton);
         window.Frame.Build();
     }
 }

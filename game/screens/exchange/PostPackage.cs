@@ -25,8 +25,8 @@ public partial class PostPackage : BaseInterface
     /// <summary>The ticket commands the building page sends without a package chosen here.</summary>
     public const int InviteCommand = 0, PassengersCommand = 16, ExchangeCommand = 19;
 
-    /// <summary>The panel's inner height with the post office's packages and with the trade port's.</summary>
-    public const int PostHeight = 580, PortHeight = 360;
+    /// <summary>The panel's inner height with the post office's packages and with the trade port's; the layout sets what its rows of tiles take.</summary>
+    public int PostHeight = 580, PortHeight = 360;
 
     /// <summary>The package buttons of each resource; each one's text argument is its package index.</summary>
     public ExchangeButton[] Credits = [], Iron = [], Concrete = [];
