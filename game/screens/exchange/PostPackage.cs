@@ -23,7 +23,7 @@ public partial class PostPackage : BaseInterface
     public static readonly int[] ConcreteCommands = [9, 10, 11, 12, 18];
 
     /// <summary>The ticket commands the building page sends without a package chosen here.</summary>
-    public const int InviteCommand = 0, PassengersCommand = 16, ExchangeCommand = 19;
+    public const int InviteCommand = Assets.Scripts.BitTicket.BitTicketManager.InviteCommand, PassengersCommand = 16, ExchangeCommand = 19;
 
     /// <summary>The panel's inner height with the post office's packages and with the trade port's; the layout sets what its rows of tiles take.</summary>
     public int PostHeight = 580, PortHeight = 360;
