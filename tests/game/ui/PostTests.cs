@@ -535,3 +535,70 @@ public sealed class PostTests : IDisposable
         Assert.Equal(5000, Wallet.Iron.Double);
     }
 }
+
+/// <summary>A parcel of iron sent from a trade port in the real game scene, from its page on the map to the ticket and back to the map.</summary>
+public sealed class PostGameTests : NewTownGameTest
+{
+    [Fact]
+    public void Iron_sent_from_the_trade_port_s_page_leaves_the_town_and_its_ticket_decodes_for_the_receiver()
+    {
+        ScreenHarness.PlayNewTown(_app);
+        var map = UI.Map!;
+        var position = FreeLand();
+        var port = new Building { Id = BuildingId.TradePort, Position = position, State = BuildingState.Ready };
+        port.Level = 1;
+        Profile.Instance.Buildings.Add(port);
+        Assets.Scripts.World.WorldBuilder.FindPlatform(position).Refresh();
+        MainLoop.ForceUpdateTownParams();
+        Profile.Instance.Resources.Iron = 800;
+        Profile.Instance.TownIndex = "00042";
+
+        map.SelectPlatform(Profile.Instance.PlatformsData[position.X, position.Y], false);
+        _app.Seconds(0.5);
+        Click(map, map.BuildingPageButton!.SceneObject.Name);
+        var page = UI.BuildingPage!;
+        Assert.Same(port, page.Building);
+        Click(page, "SendButton");
+        var package = UI.PostPackage!;
+        Assert.True(ScreenHarness.Shown(package), "the package choice, not a waiting window");
+        // 800 iron: the 500 package can go, the 1000 one cannot.
+        Assert.True(ScreenHarness.Find(package, "PortIron2").GetComponent<ExchangeButton>()!.Enabled);
+        Assert.False(ScreenHarness.Find(package, "PortIron3").GetComponent<ExchangeButton>()!.Enabled);
+        Click(package, "PortIron2");
+        Click(package, "Next");
+
+        var index = UI.PostIndex!;
+        Assert.True(ScreenHarness.Shown(index));
+        Click(index, "Up0");
+        Click(index, "Down4");
+        Assert.Equal("90001", index.WheelIndex);
+        Click(index, "SendButton");
+
+        var ready = UI.PostReady!;
+        Assert.True(ScreenHarness.Shown(ready));
+        var ticket = index.BitTicket;
+        Assert.Equal(7, TicketCode.Decode(ticket, BitTicketManager.GetKeys("90001", 0)[0]).Command);
+        Assert.Equal(string.Concat(ready.Digits.Select(d => d.Text)), ticket);
+        Assert.InRange(Profile.Instance.Resources.Iron.Double, 300, 301);
+
+        // The game goes on and saves: the package is not taken again, and the ticket is kept as made.
+        _app.Seconds(2);
+        Assert.InRange(Profile.Instance.Resources.Iron.Double, 300, 302);
+        Click(ready, "DoneButton");
+        Assert.True(map.Opened);
+        var saved = Profile.FromJson(JNode.Parse(Profile.Instance.ToJson().ToString()));
+        Assert.Equal([ticket], saved.BitTicketSecurityData.TicketsSent.Select(t => t.String));
+    }
+
+    /// <summary>A clear land cell near the middle of the island.</summary>
+    private static Position FreeLand()
+    {
+        var grid = Profile.Instance.PlatformsData;
+        for (var d = 0; d < 6; d++)
+            for (var x = 24 - d; x <= 24 + d; x++)
+                for (var y = 24 - d; y <= 24 + d; y++)
+                    if (grid[x, y].Type != PlatformType.Sea && ProfileHelper.FindBuilding(new Position(x, y)) == null)
+                        return new Position(x, y);
+        throw new InvalidOperationException("No free land near the middle.");
+    }
+}
