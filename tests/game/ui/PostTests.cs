@@ -544,7 +544,8 @@ public sealed class PostGameTests : NewTownGameTest
     {
         ScreenHarness.PlayNewTown(_app);
         var map = UI.Map!;
-        var position = FreeLand();
+        var (x, y) = FreeCell();
+        var position = new Position(x, y);
         var port = new Building { Id = BuildingId.TradePort, Position = position, State = BuildingState.Ready };
         port.Level = 1;
         Profile.Instance.Buildings.Add(port);
@@ -588,17 +589,5 @@ public sealed class PostGameTests : NewTownGameTest
         Assert.True(map.Opened);
         var saved = Profile.FromJson(JNode.Parse(Profile.Instance.ToJson().ToString()));
         Assert.Equal([ticket], saved.BitTicketSecurityData.TicketsSent.Select(t => t.String));
-    }
-
-    /// <summary>A clear land cell near the middle of the island.</summary>
-    private static Position FreeLand()
-    {
-        var grid = Profile.Instance.PlatformsData;
-        for (var d = 0; d < 6; d++)
-            for (var x = 24 - d; x <= 24 + d; x++)
-                for (var y = 24 - d; y <= 24 + d; y++)
-                    if (grid[x, y].Type != PlatformType.Sea && ProfileHelper.FindBuilding(new Position(x, y)) == null)
-                        return new Position(x, y);
-        throw new InvalidOperationException("No free land near the middle.");
     }
 }
