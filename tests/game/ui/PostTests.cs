@@ -401,7 +401,7 @@ public sealed class PostTests : IDisposable
         Assert.Equal(Localizer.Get("%BitTicket.Bitcode.Tip.Airport%"), Ready.Tip!.Text);
     }
 
-    public enum Failure { OwnIndex, PackageGone, DayLimit, AirportEmpty }
+    public enum Failure { OwnIndex, PackageGone, DayLimit, AirportEmpty, NoSuchCommand }
 
     public static TheoryData<Failure, string> Failures => new()
     {
@@ -409,6 +409,7 @@ public sealed class PostTests : IDisposable
         { Failure.PackageGone, "%PostIndex.NoPackage%" },
         { Failure.DayLimit, "%BitTicket.Limit%" },
         { Failure.AirportEmpty, "%Project.NoPassengers%" },
+        { Failure.NoSuchCommand, "%BitTicket.UnexpectedError%" },
     };
 
     [Theory]
@@ -428,6 +429,7 @@ public sealed class PostTests : IDisposable
             case Failure.PackageGone: Wallet.Concrete = 499; break;
             case Failure.DayLimit: (Records.Day, Records.Count) = (Clock.Now.Day, BitTicketManager.BitTicketDayLimit); break;
             case Failure.AirportEmpty: Find(BuildingId.Airport).Employees = 0; break;
+            case Failure.NoSuchCommand: PostPackage.Command = 40; break;
         }
         var before = (Wallet.Credits.Double, Wallet.Iron.Double, Wallet.Concrete.Double, Profile.Instance.Population.Double);
         var count = Records.Count.Int;
