@@ -46,6 +46,10 @@ public static class InterfaceLayout
         [typeof(Statistics)] = StatisticsLayout.Build,
         [typeof(Interface.Town)] = TownLayout.Build,
         [typeof(RenameTown)] = RenameTownLayout.Build,
+        [typeof(PostPackage)] = PostPackageLayout.Build,
+        [typeof(PostIndex)] = PostIndexLayout.Build,
+        [typeof(PostIndexAddressBook)] = PostIndexAddressBookLayout.Build,
+        [typeof(PostReady)] = PostReadyLayout.Build,
     };
 
     /// <summary>Makes the interface root with every screen; returns the registry component.</summary>
