@@ -1,9 +1,7 @@
-using System.Globalization;
-
 namespace Assets.Scripts.Interface;
 
 // What the building texts, the status icons and the game's reports ask of screens that are not
-// built yet: the post's packages, the ticket commands' names and the chat's
+// built yet: the post's packages and the chat's
 // connection. Each keeps the figures and calls the rules use; the screens
 // take them over when they are built.
 
@@ -12,23 +10,6 @@ public partial class PostPackage : BaseInterface
 {
     /// <summary>The credits a parcel can carry.</summary>
     public static readonly int[] CreditsPackages = [5000, 10000, 25000, 50000, 250000];
-}
-
-/// <summary>The ticket screen: the names its commands go by in the game's reports.</summary>
-public partial class BitTicket : BaseInterface
-{
-    private static readonly string[] Names =
-    [
-        "Invite",
-        "Credits.1", "Credits.2", "Credits.3", "Credits.4",
-        "Iron.1", "Iron.2", "Iron.3", "Iron.4",
-        "Concrete.1", "Concrete.2", "Concrete.3", "Concrete.4",
-        "GoldKeys.1", "RubyKeys.1",
-    ];
-
-    /// <summary>The report name of a ticket command; "Unknown:" and the number for a command without a name of its own.</summary>
-    public static string DecodeCommand(int command) =>
-        command >= 0 && command < Names.Length ? Names[command] : "Unknown:" + command.ToString(CultureInfo.InvariantCulture);
 }
 
 /// <summary>The chat, as far as the building status and the error reports need it.</summary>
