@@ -69,6 +69,7 @@ public partial class BitTicket : BaseInterface
 
     private readonly int[] _wheels = new int[Length];
     private bool _typing, _decoding;
+    private string _title = "%BitTicket.Bitcode%";
 
     /// <summary>The wheel value of each wheel, left to right.</summary>
     public IReadOnlyList<int> Wheels => _wheels;
@@ -98,8 +99,7 @@ public partial class BitTicket : BaseInterface
     public override void OnOpen()
     {
         Hook();
-        var airport = Selected?.Id == BuildingId.Airport;
-        Title?.SetLocalizedText(airport ? "%BitTicket.Bitcode.Airport%" : "%BitTicket.Bitcode%");
+        _title = Selected?.Id == BuildingId.Airport ? "%BitTicket.Bitcode.Airport%" : "%BitTicket.Bitcode%";
         for (var i = 0; i < Length; i++) _wheels[i] = Letters.IndexOf(StartSymbol, StringComparison.Ordinal);
         _typing = false;
         _decoding = false;
@@ -112,9 +112,11 @@ public partial class BitTicket : BaseInterface
         Progress?.Reset();
     }
 
-    /// <summary>The wheels show their symbols and values. The town's redraws call this too, so it changes nothing.</summary>
+    /// <summary>The title, the wheels' symbols and values, and what the empty field is for, in the player's language. The town's redraws call this too, so it changes nothing.</summary>
     public override void Refresh()
     {
+        Title?.SetLocalizedText(_title);
+        if (Keyboard != null) Keyboard.DefaultText = Localizer.Get("%BitTicket.TypeHere%");
         for (var i = 0; i < Length; i++) SetDigit(i, _wheels[i]);
     }
 

@@ -5,6 +5,7 @@ using Assets.Scripts.Data;
 using Assets.Scripts.Enums;
 using Assets.Scripts.GameData;
 using Assets.Scripts.Interface;
+using Brixley.Runtime.Device;
 using Brixley.Runtime.Input;
 using Brixley.Tests.Harness;
 using TicketScreen = Assets.Scripts.Interface.BitTicket;
@@ -346,6 +347,30 @@ public sealed class BitTicketTests : IDisposable
         Assert.Equal(5_000L, Stock().Credits);
     }
 
+    [Theory]
+    [InlineData("M3GFT")]
+    [InlineData(null)]
+    public void The_gift_code_is_the_settings_own_and_without_one_there_is_no_gift(string? gift)
+    {
+        SettingsFile.Override("TicketGiftCode", gift);
+        try
+        {
+            Open();
+            Redeem("KRUGV");
+            AssertError("%BitTicket.UnableDecode%");
+            if (gift == null) return;
+            UI.Navigator!.ReturnToMap();
+            Open();
+            Redeem(gift);
+            AssertReward("%BitTicket.PackageFromMaster%");
+            Assert.Equal(5_000L, Stock().Credits);
+        }
+        finally
+        {
+            SettingsFile.Reload();
+        }
+    }
+
     [Fact]
     public void The_switches_code_turns_the_trees_the_traffic_and_the_particles_over_and_shows_the_map()
     {
@@ -537,6 +562,15 @@ public sealed class BitTicketTests : IDisposable
     public void The_title_says_whether_the_code_is_redeemed_at_the_airport(BuildingId kind, string title)
     {
         Assert.Equal(Localizer.Get(title), Open(kind).Title!.Text);
+    }
+
+    [Fact]
+    public void The_airport_s_title_stays_through_a_change_of_language()
+    {
+        Open(BuildingId.Airport);
+        UI.Settings!.ChangeLanguage("Russian");
+        Assert.Equal(Localizer.Get("%BitTicket.Bitcode.Airport%"), Ticket.Title!.Text);
+        Assert.Equal("Код билета пассажиров", Ticket.Title.Text);
     }
 
     // ---------- the wheels ----------
