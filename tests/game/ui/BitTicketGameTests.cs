@@ -20,13 +20,8 @@ public sealed class BitTicketGameTests : NewTownGameTest
     {
         ScreenHarness.PlayNewTown(_app);
         var profile = Profile.Instance;
-        var cell = profile.PlatformsData.Cast<PlatformData>()
-            .First(p => p.Type == PlatformType.Ground && ProfileHelper.FindBuilding(p.Position) == null && p.Position.X > 5 && p.Position.Y > 5);
-        var port = new Building { Id = BuildingId.TradePort, Position = cell.Position, State = BuildingState.Ready };
-        port.Level = 1;
-        profile.Buildings.Add(port);
-        WorldBuilder.FindPlatform(cell.Position).Refresh();
-        UI.Map!.SelectPlatform(cell, false);
+        var port = PlaceReady(BuildingId.TradePort);
+        UI.Map!.SelectPlatform(profile.PlatformsData[port.Position.X, port.Position.Y], false);
         UI.Navigator!.OpenBuildingPage();
         _app.Seconds(0.6);
 
