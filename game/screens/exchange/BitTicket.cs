@@ -123,10 +123,13 @@ public partial class BitTicket : BaseInterface
     /// <summary>Leaving the screen ends a decoding under way (nothing is redeemed) and the typing.</summary>
     public override void OnClose()
     {
-        if (_decoding) TaskScheduler.Kill(Id);
+        if (_decoding)
+        {
+            TaskScheduler.Kill(Id);
+            if (UI.Map?.Blackout is { } blackout) blackout.CloseOnTap = true;
+        }
         _decoding = false;
         _typing = false;
-        if (UI.Map?.Blackout is { } blackout) blackout.CloseOnTap = true;
         if (Keyboard != null) Keyboard.IsSelected = false;
     }
 
