@@ -92,10 +92,23 @@ public static class GameSettings
     /// the settings file's "TicketMasterWord"; none (no master keys) unless it is set. Every
     /// device that exchanges tickets has the same word.
     /// </summary>
-    public static string? TicketMasterWord =>
-        SettingsFile.GetString("TicketMasterWord") is { Length: > 0 } word ? word : null;
+    public static string? TicketMasterWord => Setting("TicketMasterWord");
 
     /// <summary>Password of the gift-ticket test tools, from the settings file; none (entrance closed) unless set.</summary>
-    public static string? TestToolsPassword =>
-        SettingsFile.GetString("TestToolsPassword") is { Length: > 0 } password ? password : null;
+    public static string? TestToolsPassword => Setting("TestToolsPassword");
+
+    /// <summary>The ticket screen's gift code, which pays a master package once a town; none (no gift) unless set.</summary>
+    public static string? TicketGiftCode => Setting("TicketGiftCode");
+
+    /// <summary>The ticket screen's code that switches the trees, the traffic and the particles; none unless set.</summary>
+    public static string? TicketSwitchesCode => Setting("TicketSwitchesCode");
+
+    /// <summary>The ticket screen's code that puts out the fires of a town with many; none unless set.</summary>
+    public static string? TicketFireCode => Setting("TicketFireCode");
+
+    /// <summary>The ticket screen's code that switches test mode while the screen is in its test state; none unless set.</summary>
+    public static string? TicketTestCode => Setting("TicketTestCode");
+
+    /// <summary>A text of the settings file; none when it is missing or empty.</summary>
+    private static string? Setting(string name) => SettingsFile.GetString(name) is { Length: > 0 } value ? value : null;
 }

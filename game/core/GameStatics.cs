@@ -42,6 +42,7 @@ public static class GameStatics
         GameSettings.BotPlaying = false;
         GameSettings.Master = false;
         Chat.SelectedUser = "";
+        Interface.BitTicket.Test = false;
         // A run starts with the road at its catalogue price until a project window prices it.
         GameData.Buildings.PriceRoad(0);
     }

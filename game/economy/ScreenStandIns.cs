@@ -1,28 +1,8 @@
-using System.Globalization;
-
 namespace Assets.Scripts.Interface;
 
 // What the building texts, the status icons and the game's reports ask of screens that are not
-// built yet: the ticket commands' names and the chat's
-// connection. Each keeps the figures and calls the rules use; the screens
-// take them over when they are built.
-
-/// <summary>The ticket screen: the names its commands go by in the game's reports.</summary>
-public partial class BitTicket : BaseInterface
-{
-    private static readonly string[] Names =
-    [
-        "Invite",
-        "Credits.1", "Credits.2", "Credits.3", "Credits.4",
-        "Iron.1", "Iron.2", "Iron.3", "Iron.4",
-        "Concrete.1", "Concrete.2", "Concrete.3", "Concrete.4",
-        "GoldKeys.1", "RubyKeys.1",
-    ];
-
-    /// <summary>The report name of a ticket command; "Unknown:" and the number for a command without a name of its own.</summary>
-    public static string DecodeCommand(int command) =>
-        command >= 0 && command < Names.Length ? Names[command] : "Unknown:" + command.ToString(CultureInfo.InvariantCulture);
-}
+// built yet: the chat's connection. It keeps the figures and calls the rules use;
+// the chat screen takes them over when it is built.
 
 /// <summary>The chat, as far as the building status and the error reports need it.</summary>
 public partial class Chat : BaseInterface

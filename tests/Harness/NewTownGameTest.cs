@@ -3,6 +3,8 @@ using Assets.Scripts.Common;
 using Assets.Scripts.Content;
 using Assets.Scripts.Data;
 using Assets.Scripts.Enums;
+using Assets.Scripts.Features;
+using Assets.Scripts.World;
 using Brixley.Runtime.Scene;
 
 namespace Brixley.Tests.Harness;
@@ -22,6 +24,22 @@ public abstract class NewTownGameTest : IDisposable
     }
 
     public virtual void Dispose() => _app.Dispose();
+
+    /// <summary>
+    /// A ready level-1 building of the kind on the first free land cell of the island that has
+    /// its cell in the world, the world's cell showing it.
+    /// </summary>
+    protected static Building PlaceReady(BuildingId kind)
+    {
+        var profile = Profile.Instance;
+        var record = profile.PlatformsData.Cast<PlatformData>()
+            .First(p => p.Type == PlatformType.Ground && ProfileHelper.FindBuilding(p.Position) == null && MapTools.CellOf(p) != null);
+        var building = new Building { Id = kind, Position = record.Position.Copy(), State = BuildingState.Ready };
+        building.Level = 1;
+        profile.Buildings.Add(building);
+        WorldBuilder.FindPlatform(record.Position).Refresh();
+        return building;
+    }
 
     /// <summary>Clicks the named control of a screen through the pointer and waits out the screens' slide.</summary>
     protected void Click(Component screen, string name)

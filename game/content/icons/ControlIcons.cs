@@ -26,6 +26,8 @@ internal static class ControlIcons
         Glyph("Up", c => c.StrokePolyline([P(9, 30), P(24, 15), P(39, 30)], Line + 1, W));
         Glyph("Down", c => c.StrokePolyline([P(9, 18), P(24, 33), P(39, 18)], Line + 1, W));
         Glyph("Prev", c => c.StrokePolyline([P(30, 9), P(15, 24), P(30, 39)], Line + 1, W));
+        Glyph("Up", c => c.StrokePolyline([P(9, 31), P(24, 16), P(39, 31)], Line + 1, W));
+        Glyph("Down", c => c.StrokePolyline([P(9, 17), P(24, 32), P(39, 17)], Line + 1, W));
         Glyph("Check", c => c.StrokePolyline([P(9, 25), P(19.5f, 35.5f), P(39, 13)], Line + 1, W));
         Glyph("Plus", c => c.FillContours(IconGlyphs.Plus(24, 24, 30, Line + 1), W));
         Glyph("Minus", c => c.StrokePolyline([P(9, 24), P(39, 24)], Line + 1, W));

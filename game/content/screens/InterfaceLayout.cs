@@ -50,6 +50,7 @@ public static class InterfaceLayout
         [typeof(PostIndex)] = PostIndexLayout.Build,
         [typeof(PostIndexAddressBook)] = PostIndexAddressBookLayout.Build,
         [typeof(PostReady)] = PostReadyLayout.Build,
+        [typeof(Interface.BitTicket)] = BitTicketLayout.Build,
     };
 
     /// <summary>Makes the interface root with every screen; returns the registry component.</summary>

@@ -28,7 +28,7 @@ public sealed class IconsTests
     [
         "Close", "Back", "Next", "Prev", "Check", "Plus", "Minus", "Info", "Menu", "Settings", "Shop", "Build", "Tasks", "Town", "Statistics", "Help",
         "Music", "Sound", "Star", "Lock", "SkipTip", "ShareScreenshot", "View", "Job", "Color", "ChatEmpty", "Move", "Rotate", "Demolish", "Upgrade",
-        "Ticket", "Mail", "Gift",
+        "Ticket", "Mail", "Gift", "Up", "Down",
     ];
 
     /// <summary>Controls that show a state in their own colours.</summary>

@@ -22,13 +22,9 @@ public sealed class BuildingPaintGameTests : NewTownGameTest
     {
         ScreenHarness.PlayNewTown(_app);
         var profile = Profile.Instance;
-        var record = profile.PlatformsData.Cast<PlatformData>()
-            .First(p => p.Type == PlatformType.Ground && ProfileHelper.FindBuilding(p.Position) == null && HasObject(p));
-        var house = new Building { Id = BuildingId.House, Position = record.Position.Copy(), State = BuildingState.Ready };
-        house.Level = 1;
-        profile.Buildings.Add(house);
+        var house = PlaceReady(BuildingId.House);
+        var record = profile.PlatformsData[house.Position.X, house.Position.Y];
         var cell = WorldBuilder.FindPlatform(record.Position);
-        cell.Refresh();
         profile.Resources.Credits = 100_000;
         var shown = cell.Building!.GetComponentInChildren<Brixley.Runtime.Rendering.MeshRenderer>()!.SharedMesh!.Uv.ToArray();
 
@@ -50,6 +46,4 @@ public sealed class BuildingPaintGameTests : NewTownGameTest
         var painted = WorldBuilder.FindPlatform(record.Position).Building!.GetComponentInChildren<Brixley.Runtime.Rendering.MeshRenderer>()!.SharedMesh!.Uv;
         Assert.NotEqual(shown, painted);
     }
-
-    private static bool HasObject(PlatformData record) => Assets.Scripts.Features.MapTools.CellOf(record) != null;
 }

@@ -281,6 +281,24 @@ public sealed class ScreenGalleryWindowTests : IDisposable
             UI.RenameTown.TextInput!.IsSelected = true;
             return UI.RenameTown;
         }),
+        ("BitTicket", () =>
+        {
+            // From the trade port's page, a code set on the wheels and another being typed.
+            var ticket = Redeeming(BuildingId.TradePort);
+            ticket.Initialize("K2X9P");
+            ticket.ShowKeyboard();
+            ticket.Keyboard!.Value = "7RW";
+            return ticket;
+        }),
+        ("BitTicketDecoding", () =>
+        {
+            // The airport's title, the decoding under way.
+            var ticket = Redeeming(BuildingId.Airport);
+            ticket.Initialize("Z1HJM");
+            ticket.StartDecode();
+            ticket.Progress!.Set(0.45f);
+            return ticket;
+        }),
     ];
 
     /// <summary>The casino's page with its game in the state given and credits enough for a bet.</summary>
@@ -430,6 +448,13 @@ public sealed class ScreenGalleryWindowTests : IDisposable
         UI.Map!.SelectPlatform(Profile.Instance.PlatformsData[24, 24], false);
         UI.Navigator!.OpenBuildingPage();
         return UI.BuildingPage!;
+    }
+
+    /// <summary>The ticket screen opened from the page of a trade port or an airport, as its button opens it.</summary>
+    private static Assets.Scripts.Interface.BitTicket Redeeming(BuildingId kind)
+    {
+        Page(kind, 1, staffed: true).Receive();
+        return UI.BitTicket!;
     }
 
     /// <summary>The service of a ready building in the middle of the island, opened from its page.</summary>
