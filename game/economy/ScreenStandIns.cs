@@ -3,16 +3,9 @@ using System.Globalization;
 namespace Assets.Scripts.Interface;
 
 // What the building texts, the status icons and the game's reports ask of screens that are not
-// built yet: the post's packages, the ticket commands' names and the chat's
+// built yet: the ticket commands' names and the chat's
 // connection. Each keeps the figures and calls the rules use; the screens
 // take them over when they are built.
-
-/// <summary>The post's parcels.</summary>
-public partial class PostPackage : BaseInterface
-{
-    /// <summary>The credits a parcel can carry.</summary>
-    public static readonly int[] CreditsPackages = [5000, 10000, 25000, 50000, 250000];
-}
 
 /// <summary>The ticket screen: the names its commands go by in the game's reports.</summary>
 public partial class BitTicket : BaseInterface

@@ -23,6 +23,8 @@ internal static class ControlIcons
         Glyph("Close", c => c.FillContours(Many(Stroke(Line + 0.5f, P(13, 13), P(35, 35)), Stroke(Line + 0.5f, P(35, 13), P(13, 35))), W));
         Glyph("Back", c => c.FillContours(Many(Stroke(Line, P(39, 24), P(11, 24)), Stroke(Line, P(23, 11), P(10, 24), P(23, 37))), W));
         Glyph("Next", c => c.StrokePolyline([P(18, 9), P(33, 24), P(18, 39)], Line + 1, W));
+        Glyph("Up", c => c.StrokePolyline([P(9, 30), P(24, 15), P(39, 30)], Line + 1, W));
+        Glyph("Down", c => c.StrokePolyline([P(9, 18), P(24, 33), P(39, 18)], Line + 1, W));
         Glyph("Prev", c => c.StrokePolyline([P(30, 9), P(15, 24), P(30, 39)], Line + 1, W));
         Glyph("Check", c => c.StrokePolyline([P(9, 25), P(19.5f, 35.5f), P(39, 13)], Line + 1, W));
         Glyph("Plus", c => c.FillContours(IconGlyphs.Plus(24, 24, 30, Line + 1), W));

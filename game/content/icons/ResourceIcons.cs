@@ -19,6 +19,7 @@ internal static class ResourceIcons
         Add("Credits", c => Coin(c, 32, 32, 28));
         Add("Iron", Iron);
         Add("Concrete", Concrete);
+        Add("Parcel", Parcel);
         Add("GoldKey", c => GoldKey(c, 32, 32, 56));
         Add("RubyKey", c => RubyKey(c, 32, 32, 56));
         Add("Energy", Energy);
@@ -97,6 +98,24 @@ internal static class ResourceIcons
         foreach (var (x, y, r) in new[] { (13f, 33f, 1.6f), (30f, 45f, 1.3f), (39f, 34f, 1.1f), (20f, 48f, 1.2f), (10f, 47f, 0.9f) })
             c.FillCircle(x, y, r, Hex("#a1957f"));
         c.FillContours(One(RoundRect(9, 28, 30, 2.4f, 1.2f)), Alpha(Color.White, 110));
+    }
+
+    /// <summary>A parcel for the post: a cardboard box tied with a string both ways.</summary>
+    private static void Parcel(SpriteCanvas c)
+    {
+        var ink = Hex("#5a3a1a");
+        var box = One(RoundRect(7, 14, 50, 42, 4));
+        Ink(c, box, ink);
+        c.FillContours(box, Hex("#c98a4b"));
+        c.FillContours(One(RoundRect(7, 14, 50, 11, 3)), Hex("#e0a566"), box);
+        c.StrokeLine(P(7, 25), P(57, 25), 1.6f, ink);
+        var cord = Hex("#f4ead2");
+        c.FillContours(One(RoundRect(29, 14, 6, 42, 0.8f)), cord, box);
+        c.FillContours(One(RoundRect(7, 35, 50, 5, 0.8f)), cord, box);
+        // The bow on the lid.
+        c.FillCircle(26, 11, 4.5f, cord);
+        c.FillCircle(38, 11, 4.5f, cord);
+        c.FillCircle(32, 13, 3, Hex("#d9c9a3"));
     }
 
     public static void GoldKey(SpriteCanvas c, float cx, float cy, float length)

@@ -23,8 +23,8 @@ public static class BuildingPageLayout
     private static readonly (string Name, string Caption, ButtonStyle Style, bool OnPage, string Method)[] Actions =
     [
         ("UpgradeButton", "%Project.Upgrade%", ButtonStyle.Accept, false, nameof(Navigator.OpenUpgrade)),
-        ("SendButton", "%BuildingPage.Send%", ButtonStyle.Neutral, false, nameof(Navigator.OpenPostPackage)),
-        ("InviteButton", "%BuildingPage.Invite%", ButtonStyle.Neutral, false, nameof(Navigator.OpenPostIndex)),
+        ("SendButton", "%BuildingPage.Send%", ButtonStyle.Neutral, true, nameof(BuildingPage.Send)),
+        ("InviteButton", "%BuildingPage.Invite%", ButtonStyle.Neutral, true, nameof(BuildingPage.Invite)),
         ("ReceiveButton", "%BuildingPage.Receive%", ButtonStyle.Neutral, false, nameof(Navigator.OpenBitTicket)),
         ("AcceptButton", "%BuildingPage.Accept%", ButtonStyle.Neutral, false, nameof(Navigator.OpenBitTicket)),
         ("BidButton", "%BuildingPage.Bid%", ButtonStyle.Gold, true, nameof(BuildingPage.Bet)),

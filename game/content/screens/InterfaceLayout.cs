@@ -47,6 +47,10 @@ public static class InterfaceLayout
         [typeof(Interface.Town)] = TownLayout.Build,
         [typeof(RenameTown)] = RenameTownLayout.Build,
         [typeof(TestTools)] = TestToolsLayout.Build,
+        [typeof(PostPackage)] = PostPackageLayout.Build,
+        [typeof(PostIndex)] = PostIndexLayout.Build,
+        [typeof(PostIndexAddressBook)] = PostIndexAddressBookLayout.Build,
+        [typeof(PostReady)] = PostReadyLayout.Build,
     };
 
     /// <summary>Makes the interface root with every screen; returns the registry component.</summary>

@@ -176,6 +176,10 @@ public static class Theme
     public static readonly Vector2 ExchangeTile = new(300, 190);
     public const float ExchangePicture = 72f, PricePicture = 150f;
 
+    /// <summary>A code's symbol shown large on its tile for the player to copy by hand (a ticket, a town index).</summary>
+    public const int CodeSize = 96;
+    public static readonly Vector2 CodeTile = new(140, 160);
+
     /// <summary>A checkbox's box, and the row of the box with its caption (all of it takes the tap).</summary>
     public const float Checkbox = 64f;
     public static readonly Vector2 CheckboxRow = new(500, 84);

@@ -144,6 +144,37 @@ public sealed class ScreenGalleryWindowTests : IDisposable
             UI.BuildingPaint!.ColorButtons[1].Select();
             return UI.BuildingPaint;
         }),
+        ("PostPackage", () =>
+        {
+            // The trade port's packages, with stock for the smaller ones only, the second iron package chosen.
+            var r = Profile.Instance.Resources;
+            (r.Credits, r.Iron, r.Concrete) = (30000, 600, 200);
+            Profile.Instance.LoadTime = 0L;
+            Page(BuildingId.TradePort, 1, staffed: true).Send();
+            ScreenHarness.Find(UI.PostPackage!, "PortIron1").GetComponent<ExchangeButton>()!.Select();
+            UI.PostPackage!.SelectIronPackage("1");
+            return UI.PostPackage;
+        }),
+        ("PostIndex", () =>
+        {
+            Profile.Instance.TownIndex = "51873";
+            Page(BuildingId.Airport, 1, staffed: true);
+            PostPackage.Command = PostPackage.PassengersCommand;
+            UI.Navigator!.OpenPostIndex();
+            foreach (var wheel in new[] { "0", "1", "1", "3", "4", "4", "4" }) UI.PostIndex!.Down(wheel);
+            return UI.PostIndex!;
+        }),
+        ("PostIndexAddressBook", () =>
+        {
+            Profile.Instance.AddressBook = ["12345", "00420", "98001"];
+            Page(BuildingId.TradePort, 1, staffed: true);
+            UI.Navigator!.OpenPostIndex();
+            UI.Navigator.OpenPostIndexAddressBook();
+            UI.PostIndexAddressBook!.SelectIndex("00420");
+            return UI.PostIndexAddressBook;
+        }),
+        ("PostReady", () => Ticket(BuildingId.TradePort)),
+        ("PostReadyAirport", () => Ticket(BuildingId.Airport)),
         ("Dig", () =>
         {
             Page(BuildingId.Terraformer, 1, staffed: true);
@@ -291,6 +322,18 @@ public sealed class ScreenGalleryWindowTests : IDisposable
         Show(market);
         market.IronButtons[1].Select();
         return market;
+    }
+
+    /// <summary>A ticket made for town 12345 from the page of the kind given, as the index entry makes one.</summary>
+    private static PostReady Ticket(BuildingId kind)
+    {
+        Profile.Instance.LoadTime = 0L;
+        Page(kind, 1, staffed: true);
+        PostPackage.Command = kind == BuildingId.Airport ? PostPackage.PassengersCommand : PostPackage.IronCommands[0];
+        PostPackage.Resources = new Resources();
+        UI.Navigator!.OpenPostIndex();
+        UI.PostIndex!.Send("12345", UI.PostIndex);
+        return UI.PostReady!;
     }
 
     /// <summary>The task page for the quest, opened from the map as its task panel opens it, the guide at the step given.</summary>
