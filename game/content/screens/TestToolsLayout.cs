@@ -7,8 +7,8 @@ namespace Assets.Scripts.Content.Screens;
 /// <summary>
 /// The test panel: on the left the game speed and play time, the field the parameters are
 /// typed into with the word's button beside it and the answer line under it, and the buttons
-/// that read the field; on the right
-/// the three switches; along the lower edge the reset, the test reminder and the portal test.
+/// that read the field; on the right the three switches and the free ticket; along the lower
+/// edge the reset, the test reminder and the portal test.
 /// In release mode the window shows only the testers' password entrance instead. The map gets
 /// the button that opens the panel, which test mode shows.
 /// </summary>
@@ -54,6 +54,7 @@ public static class TestToolsLayout
         tools.FastTapCheckbox = Kit.Checkbox(right, "FastTap", "%TestTools.FastTap%", tools, nameof(TestTools.SetFastTap));
         tools.InstantTapCheckbox = Kit.Checkbox(right, "InstantTap", "%TestTools.InstantTap%", tools, nameof(TestTools.SetInstantTap));
         tools.BitcodeMasterCheckbox = Kit.Checkbox(right, "Master", "%TestTools.Master%", tools, nameof(TestTools.SetMaster));
+        Kit.Button(right, "CouponButton", "%TestTools.Coupon%", ButtonStyle.Gold, tools, nameof(TestTools.SendCoupon));
 
         var locked = Kit.Stack(content, "Locked", LayoutAxis.Vertical, Theme.Padding);
         tools.Locked = locked.SceneObject;

@@ -3,16 +3,19 @@ using System.Security.Cryptography;
 using System.Text;
 using Assets.Quorvane;
 using Assets.Scripts.Common;
+using Assets.Scripts.Data;
 using Assets.Scripts.DevTools;
 using Brixley.Runtime.Storage;
 using Brixley.Runtime.Ui;
 
 namespace Assets.Scripts.Interface;
 
+using TicketCode = Assets.Scripts.BitTicket.BitTicket;
+
 /// <summary>
 /// The test panel of test mode: the game speed, a simulated time away, the save slots, the
-/// command words, the tap switches, the town's reset, a test reminder and a test of the portal
-/// statistics. Every control that takes a number or a word reads the panel's one text field;
+/// command words, the tap switches, the town's reset, a free ticket for administrators' towns,
+/// a test reminder and a test of the portal statistics. Every control that takes a number or a word reads the panel's one text field;
 /// a text that is not in the expected form changes nothing and is answered on the panel's
 /// answer line.
 /// <para>
@@ -257,6 +260,39 @@ public partial class TestTools : BaseInterface
             _ => "%TestTools.WordRefused%",
         }, command);
         Refresh();
+    }
+
+    public void SendCoupon() => SendCoupon(Typed);
+
+    /// <summary>
+    /// A free ticket of the command given, for an administrator's town: the post's package gets
+    /// that command and no resources, so nothing is taken from the town, and the index entry
+    /// opens in place of the panel (closed, it leads back here). Another town is told that the
+    /// feature is not for it, and the panel comes back after.
+    /// </summary>
+    public void SendCoupon(string input)
+    {
+        if (!GameSettings.AdminIndexList.Contains(Profile.Instance.TownIndex.String))
+        {
+            var dialog = UI.Dialog;
+            if (dialog == null) return;
+            dialog.Initialize("%TestTools.NotPermitted%", DialogType.Warning, DialogResponse.Done);
+            UI.Navigator?.OpenDialog();
+            dialog.OnConfirm = Open;
+            return;
+        }
+        if (!TryWhole(input, out var command)) return;
+        if (command >= 1 << TicketCode.CommandSize)
+        {
+            Say("%TestTools.NoSuchTicket%", command);
+            return;
+        }
+        PostPackage.Command = command;
+        PostPackage.Resources = new Resources();
+        if (UI.PostIndex is not { } index) return;
+        Close();
+        index.ReturnTo = this;
+        index.Open();
     }
 
     // ---------- the switches ----------

@@ -238,6 +238,58 @@ public sealed class TestToolsTests : IDisposable
         Assert.True(Panel.Opened);
     }
 
+    // ---------- the free ticket ----------
+
+    [Fact]
+    public void A_town_off_the_administrators_list_is_told_the_free_ticket_is_not_for_it()
+    {
+        Show();
+        TypeAndTap("Input", "1", "CouponButton");
+        var dialog = UI.Dialog!;
+        Assert.True(dialog.Opened);
+        Assert.Equal("This feature is not permitted for you. Please contact developer.", Assets.Scripts.Common.Localizer.Get(dialog.Message));
+        Assert.False(Panel.Opened);
+        dialog.Confirm();
+        _ui.Seconds(0.6);
+        Assert.True(ScreenHarness.Shown(Panel));
+    }
+
+    [Fact]
+    public void An_administrator_s_free_ticket_takes_nothing_from_the_town_and_comes_out_of_the_post()
+    {
+        SettingsFile.Override("AdminIndexList", new[] { 42 });
+        Show();
+        var before = Profile.Instance.Resources.Credits.Double;
+        TypeAndTap("Input", "4", "CouponButton");
+        Assert.Equal(4, PostPackage.Command);
+        Assert.Equal(0, PostPackage.Resources.Credits.Double);
+        Assert.Equal(["PostIndex"], Open());
+
+        // Closed, the index leads back to the panel; sent, the ticket is made and nothing is paid.
+        UI.Navigator!.ClosePostIndex();
+        _ui.Seconds(0.6);
+        Assert.True(ScreenHarness.Shown(Panel));
+        Panel.SendCoupon("4");
+        _ui.Seconds(0.6);
+        UI.PostIndex!.Send("12345", UI.PostIndex);
+        _ui.Seconds(0.6);
+        Assert.Equal(["PostReady"], Open());
+        Assert.Equal(5, UI.PostIndex.BitTicket.Length);
+        Assert.Equal(before, Profile.Instance.Resources.Credits.Double);
+    }
+
+    [Theory]
+    [InlineData("32", "No ticket has the command 32.")]
+    [InlineData("one", "Not a whole number: one")]
+    public void A_free_ticket_needs_a_ticket_s_command_number(string typed, string answer)
+    {
+        SettingsFile.Override("AdminIndexList", new[] { 42 });
+        Show();
+        TypeAndTap("Input", typed, "CouponButton");
+        Assert.Equal(answer, Answer);
+        Assert.Equal(["TestTools"], Open());
+    }
+
     // ---------- the switches and the other controls ----------
 
     [Fact]
