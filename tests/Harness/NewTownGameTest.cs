@@ -1,5 +1,8 @@
 using Assets.Scripts;
+using Assets.Scripts.Common;
 using Assets.Scripts.Content;
+using Assets.Scripts.Data;
+using Assets.Scripts.Enums;
 using Brixley.Runtime.Scene;
 
 namespace Brixley.Tests.Harness;
@@ -25,5 +28,17 @@ public abstract class NewTownGameTest : IDisposable
     {
         ScreenHarness.Tap(_app, ScreenHarness.Find(screen, name));
         _app.Seconds(0.6);
+    }
+
+    /// <summary>A clear land cell near the middle of the island.</summary>
+    protected static (int X, int Y) FreeCell()
+    {
+        var grid = Profile.Instance.PlatformsData;
+        for (var d = 0; d < 6; d++)
+            for (var x = 24 - d; x <= 24 + d; x++)
+                for (var y = 24 - d; y <= 24 + d; y++)
+                    if (grid[x, y].Type != PlatformType.Sea && ProfileHelper.FindBuilding(new Position(x, y)) == null)
+                        return (x, y);
+        throw new InvalidOperationException("The new island has no free land in its middle.");
     }
 }

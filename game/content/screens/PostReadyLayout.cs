@@ -11,7 +11,7 @@ namespace Assets.Scripts.Content.Screens;
 /// </summary>
 public static class PostReadyLayout
 {
-    public const int InnerWidth = 1116, InnerHeight = 560;
+    public const int InnerWidth = 1116, InnerHeight = 500;
 
     public static void Build(SceneObject root)
     {

@@ -98,8 +98,9 @@ public partial class PostIndex : BaseInterface
             Fail(e.HasMessage ? Localizer.Get(e.Message) : Localizer.Get("%BitTicket.Limit%", BitTicketManager.BitTicketDayLimit), returnScreen);
             return;
         }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or FormatException)
+        catch (Exception e)
         {
+            // Whatever else goes wrong, the player hears of it and nothing is taken.
             Brixley.Runtime.Scene.Log.Exception(e);
             Fail(Localizer.Get("%BitTicket.UnexpectedError%"), returnScreen);
             return;

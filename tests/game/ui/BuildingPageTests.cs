@@ -616,7 +616,7 @@ public sealed class BuildingPageGameTests : NewTownGameTest
         var map = UI.Map!;
         Assert.True(map.Opened);
 
-        var (x, y) = FreeLand();
+        var (x, y) = FreeCell();
         var house = new Building { Id = BuildingId.House, Position = new Position(x, y), State = BuildingState.Ready };
         house.Level = 1;
         Profile.Instance.Buildings.Add(house);
@@ -657,18 +657,6 @@ public sealed class BuildingPageGameTests : NewTownGameTest
         _app.Seconds(0.6);
         Assert.True(map.Opened);
         Assert.False(page.Opened);
-    }
-
-    /// <summary>A clear land cell near the middle of the island.</summary>
-    private static (int X, int Y) FreeLand()
-    {
-        var grid = Profile.Instance.PlatformsData;
-        for (var d = 0; d < 6; d++)
-            for (var x = 24 - d; x <= 24 + d; x++)
-                for (var y = 24 - d; y <= 24 + d; y++)
-                    if (grid[x, y].Type != PlatformType.Sea && ProfileHelper.FindBuilding(new Position(x, y)) == null)
-                        return (x, y);
-        throw new InvalidOperationException("The new island has no free land in its middle.");
     }
 
     /// <summary>A click on the middle of a cell's top, seen through the map camera.</summary>

@@ -401,7 +401,7 @@ public sealed class PostTests : IDisposable
         Assert.Equal(Localizer.Get("%BitTicket.Bitcode.Tip.Airport%"), Ready.Tip!.Text);
     }
 
-    public enum Failure { OwnIndex, PackageGone, DayLimit, AirportEmpty }
+    public enum Failure { OwnIndex, PackageGone, DayLimit, AirportEmpty, NoSuchCommand }
 
     public static TheoryData<Failure, string> Failures => new()
     {
@@ -409,6 +409,7 @@ public sealed class PostTests : IDisposable
         { Failure.PackageGone, "%PostIndex.NoPackage%" },
         { Failure.DayLimit, "%BitTicket.Limit%" },
         { Failure.AirportEmpty, "%Project.NoPassengers%" },
+        { Failure.NoSuchCommand, "%BitTicket.UnexpectedError%" },
     };
 
     [Theory]
@@ -428,6 +429,7 @@ public sealed class PostTests : IDisposable
             case Failure.PackageGone: Wallet.Concrete = 499; break;
             case Failure.DayLimit: (Records.Day, Records.Count) = (Clock.Now.Day, BitTicketManager.BitTicketDayLimit); break;
             case Failure.AirportEmpty: Find(BuildingId.Airport).Employees = 0; break;
+            case Failure.NoSuchCommand: PostPackage.Command = 40; break;
         }
         var before = (Wallet.Credits.Double, Wallet.Iron.Double, Wallet.Concrete.Double, Profile.Instance.Population.Double);
         var count = Records.Count.Int;
@@ -544,7 +546,8 @@ public sealed class PostGameTests : NewTownGameTest
     {
         ScreenHarness.PlayNewTown(_app);
         var map = UI.Map!;
-        var position = FreeLand();
+        var (x, y) = FreeCell();
+        var position = new Position(x, y);
         var port = new Building { Id = BuildingId.TradePort, Position = position, State = BuildingState.Ready };
         port.Level = 1;
         Profile.Instance.Buildings.Add(port);
@@ -588,17 +591,5 @@ public sealed class PostGameTests : NewTownGameTest
         Assert.True(map.Opened);
         var saved = Profile.FromJson(JNode.Parse(Profile.Instance.ToJson().ToString()));
         Assert.Equal([ticket], saved.BitTicketSecurityData.TicketsSent.Select(t => t.String));
-    }
-
-    /// <summary>A clear land cell near the middle of the island.</summary>
-    private static Position FreeLand()
-    {
-        var grid = Profile.Instance.PlatformsData;
-        for (var d = 0; d < 6; d++)
-            for (var x = 24 - d; x <= 24 + d; x++)
-                for (var y = 24 - d; y <= 24 + d; y++)
-                    if (grid[x, y].Type != PlatformType.Sea && ProfileHelper.FindBuilding(new Position(x, y)) == null)
-                        return new Position(x, y);
-        throw new InvalidOperationException("No free land near the middle.");
     }
 }
