@@ -54,7 +54,7 @@ public static class TestToolsLayout
         tools.FastTapCheckbox = Kit.Checkbox(right, "FastTap", "%TestTools.FastTap%", tools, nameof(TestTools.SetFastTap));
         tools.InstantTapCheckbox = Kit.Checkbox(right, "InstantTap", "%TestTools.InstantTap%", tools, nameof(TestTools.SetInstantTap));
         tools.BitcodeMasterCheckbox = Kit.Checkbox(right, "Master", "%TestTools.Master%", tools, nameof(TestTools.SetMaster));
-        Kit.Button(right, "CouponButton", "%TestTools.Coupon%", ButtonStyle.Gold, tools, nameof(TestTools.SendCoupon));
+        Kit.Button(right, "CouponButton", "%TestTools.Coupon%", ButtonStyle.Gold, tools, nameof(TestTools.SendCoupon), extraLong: true);
 
         var locked = Kit.Stack(content, "Locked", LayoutAxis.Vertical, Theme.Padding);
         tools.Locked = locked.SceneObject;
