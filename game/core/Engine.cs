@@ -69,8 +69,6 @@ public class Engine : Script
 
     protected override void Awake()
     {
-        // The issue report carries the recent log from here on.
-        Commands.ListenToLog();
         Brixley.Runtime.Scene.Log.PlainStackTraces = StackTraceMode.GameOnly;
         DeviceInfo.SleepTimeout = 300;
         DeviceInfo.MultiTouchEnabled = true;

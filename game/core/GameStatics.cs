@@ -41,6 +41,14 @@ public static class GameStatics
         Population.ResetForNewRun();
         GameSettings.BotPlaying = false;
         GameSettings.Master = false;
+        // Test mode and its switches end with the run.
+        GameSettings.Release = true;
+        GameSettings.GameSpeed = 1;
+        GameSettings.FastTap = 1;
+        GameSettings.InstantTap = false;
+        DebugManager.Setup();
+        DevTools.Commands.ResetStatics();
+        TestTools.ResetPortalTest();
         Chat.SelectedUser = "";
         Interface.BitTicket.Test = false;
         // A run starts with the road at its catalogue price until a project window prices it.

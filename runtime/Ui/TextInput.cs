@@ -66,6 +66,9 @@ public sealed class TextInput : Component, IPressHandler
     /// </summary>
     public Func<string, int, char, char>? Validator { get; set; }
 
+    /// <summary>Shown in place of each character of the text when set (a password); '\0' shows the text itself.</summary>
+    public char MaskCharacter { get; set; }
+
     /// <summary>The placeholder's colour (by default the label's colour at half alpha).</summary>
     public Color? PlaceholderColor { get; set; }
 
@@ -211,7 +214,7 @@ public sealed class TextInput : Component, IPressHandler
         _textColor ??= label.Color;
         label.Markup = false;
         var placeholder = _value.Length == 0 && !IsSelected;
-        label.Text = placeholder ? _defaultText : _value;
+        label.Text = placeholder ? _defaultText : MaskCharacter != '\0' ? new string(MaskCharacter, _value.Length) : _value;
         var normal = _textColor.Value;
         label.Color = placeholder ? PlaceholderColor ?? Color.FromArgb(normal.A / 2, normal) : normal;
         ShowCaret(label);

@@ -47,6 +47,8 @@ public static class GameScenes
     {
         new SceneObject("Game").AddComponent<QualitySettingsManager>();
         GameStatics.ResetScene();
+        // The console records the log from the scene's first line on, for the issue report.
+        new SceneObject("DebugConsole").AddComponent<DevTools.DebugConsole>();
         var registry = Screens.InterfaceLayout.Build();
         var camera = BuildCamera();
         var lighting = BuildLights();
@@ -60,9 +62,14 @@ public static class GameScenes
         // The hidden eggs of the screens are numbered once the screens stand.
         new SceneObject("EasterEvent").AddComponent<Assets.Scripts.GameData.EasterEvent>().Initialize();
         new SceneObject("MainLoop").AddComponent<MainLoop>();
-        var debug = new SceneObject("DebugManager").AddComponent<DebugManager>();
-        debug.DebugObjects.Add(Screens.DiagnosticsLayout.Build(registry.SceneObject));
-        DebugManager.Setup();
+        // The map's button to the test panel and the diagnostics are the objects test mode shows.
+        var debug = new SceneObject("DebugManager");
+        debug.SetActive(false);
+        var debugManager = debug.AddComponent<DebugManager>();
+        if (registry.GetComponentInChildren<Interface.TestTools>(includeInactive: true)?.TestToolsButton is { } testToolsButton)
+            debugManager.DebugObjects.Add(testToolsButton);
+        debugManager.DebugObjects.Add(Screens.DiagnosticsLayout.Build(registry.SceneObject));
+        debug.SetActive(true);
         new SceneObject("AutoSave").AddComponent<AutoSave>();
         var events = new SceneObject("GameEvents");
         events.AddComponent<AnalitycsWrapper>();

@@ -46,6 +46,7 @@ public static class InterfaceLayout
         [typeof(Statistics)] = StatisticsLayout.Build,
         [typeof(Interface.Town)] = TownLayout.Build,
         [typeof(RenameTown)] = RenameTownLayout.Build,
+        [typeof(TestTools)] = TestToolsLayout.Build,
         [typeof(PostPackage)] = PostPackageLayout.Build,
         [typeof(PostIndex)] = PostIndexLayout.Build,
         [typeof(PostIndexAddressBook)] = PostIndexAddressBookLayout.Build,

@@ -26,7 +26,6 @@ public static class PendingScreenLayout
         [typeof(Settings)] = nameof(Navigator.CloseSettings),
         [typeof(Hello)] = nameof(Navigator.CloseHello),
         [typeof(GameShop)] = nameof(Navigator.CloseGameShop),
-        [typeof(TestTools)] = nameof(Navigator.CloseTestTools),
         [typeof(LevelUpDialog)] = nameof(Navigator.CloseLevelUpDialog),
         [typeof(Exchange)] = nameof(Navigator.CloseExchange),
         [typeof(ExchangeEasterEggs)] = nameof(Navigator.CloseExchangeEasterEggs),

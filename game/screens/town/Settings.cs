@@ -14,7 +14,8 @@ namespace Assets.Scripts.Interface;
 /// <para>
 /// Two switches hide tester gestures: every tenth switching of the reminders in one opening
 /// schedules a test reminder, and every tenth switching of the shadows switches test mode for
-/// an administrator's town.
+/// an administrator's town; on a device with a testers' password, another town gets the test
+/// panel's password entrance.
 /// </para>
 /// </summary>
 public partial class Settings : BaseInterface
@@ -151,6 +152,12 @@ public partial class Settings : BaseInterface
         {
             BitTicket.Test = true;
             UI.Navigator?.OpenBitTicket();
+        }
+        else if (GameSettings.Release && GameSettings.TestToolsPassword != null)
+        {
+            // A device with a testers' password: the locked test panel asks for it.
+            UI.Navigator?.CloseSettings();
+            UI.Navigator?.OpenTestTools();
         }
     }
 

@@ -56,17 +56,16 @@ public sealed class GameSceneStartTests : IDisposable
     }
 
     [Fact]
-    public void The_issue_report_carries_the_recent_log()
+    public void The_issue_report_carries_the_log_of_the_scene_from_its_first_line()
     {
-        Commands.StopListening();
         _run.App.Start(Assets.Scripts.Content.GameScenes.Game);
         _run.App.Frames(2);
         Log.Warning("a line to find in the report");
 
         var report = Commands.Report();
-        var log = report[(report.IndexOf("Log:", StringComparison.Ordinal) + 4)..];
-        Assert.Contains("[Warning] a line to find in the report", log);
-        Assert.Contains("[Log] No town in slot 0: a new town was started.", log);
+        var log = report[(report.IndexOf("Logs=", StringComparison.Ordinal) + 5)..];
+        Assert.Contains(" a line to find in the report\n", log);
+        Assert.Contains(" No town in slot 0: a new town was started.\n", log);
     }
 
     [Fact]

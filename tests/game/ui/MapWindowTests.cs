@@ -60,6 +60,14 @@ public sealed class MapWindowTests : IDisposable
         var task = map.CurrentTasks[0].Value;
         Shoot(town, "tasks", [(task.Image!, p => p.a > 0)], map.MenuBackground!);
 
+        // In test mode the panel's gold button stands on the right under the info panels, clear of the tasks and the menu.
+        TestTools.ActivateTestMode();
+        Wait(0.3);
+        var testTools = UI.TestTools!.TestToolsButton!.GetComponent<Sprite>()!;
+        Shoot(town, "testmode", [(testTools, p => p.r > 150 && p.g > 120)], map.MenuBackground!, task.Image!);
+        TestTools.ActivateTestMode();
+        Wait(0.3);
+
         // The guide's first tip, pointing at the first task.
         StartTips.Step = StartTipId.FirstTaskTip;
         map.Close();

@@ -299,6 +299,25 @@ public sealed class ScreenGalleryWindowTests : IDisposable
             ticket.Progress!.Set(0.45f);
             return ticket;
         }),
+        ("TestTools", () =>
+        {
+            if (GameSettings.Release) TestTools.ActivateTestMode();
+            GameSettings.FastTap = 10;
+            UI.Navigator!.OpenTestTools();
+            UI.TestTools!.Input!.Value = "ADDGK";
+            UI.TestTools.Execute();
+            return UI.TestTools;
+        }),
+        // Back in release mode last, so the next round of screens sees the release waits.
+        ("TestToolsLocked", () =>
+        {
+            if (!GameSettings.Release) TestTools.ActivateTestMode();
+            GameSettings.FastTap = 1;
+            SettingsFile.Override("TestToolsPassword", "gallery");
+            UI.Navigator!.OpenTestTools();
+            UI.TestTools!.PasswordInput!.Value = "secret";
+            return UI.TestTools;
+        }),
     ];
 
     /// <summary>The casino's page with its game in the state given and credits enough for a bet.</summary>
