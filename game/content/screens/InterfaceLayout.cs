@@ -46,6 +46,9 @@ public static class InterfaceLayout
         [typeof(Statistics)] = StatisticsLayout.Build,
         [typeof(Interface.Town)] = TownLayout.Build,
         [typeof(RenameTown)] = RenameTownLayout.Build,
+        [typeof(TownLoader)] = TownLoaderLayout.Build,
+        [typeof(Overview)] = OverviewLayout.Build,
+        [typeof(MyTowns)] = MyTownsLayout.Build,
     };
 
     /// <summary>Makes the interface root with every screen; returns the registry component.</summary>

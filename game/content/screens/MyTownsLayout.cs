@@ -1,0 +1,55 @@
+using System.Numerics;
+using Assets.Scripts.Interface;
+using Brixley.Runtime.Ui;
+
+namespace Assets.Scripts.Content.Screens;
+
+/// <summary>
+/// The finished towns: a window with a scrolling list of rows (the number, the town's name, the
+/// day of its last tick and the eye that opens it), the help in the corner and the way back.
+/// </summary>
+public static class MyTownsLayout
+{
+    public const int InnerWidth = 1116, InnerHeight = 520;
+
+    public static void Build(SceneObject root)
+    {
+        var towns = Kit.Host<MyTowns>(root);
+        var navigator = Kit.Navigator(root);
+        var window = Kit.ScreenWindow(root, towns, "%Screens.MyTowns%", InnerWidth, InnerHeight, nameof(Navigator.CloseMyTowns));
+        var content = window.Content.SceneObject;
+        var help = Kit.RoundButton(content, "Help", "Help", Theme.Gold, towns, nameof(MyTowns.ShowHelp), Theme.ButtonRound * 0.8f);
+        help.Transform.LocalPosition = new Vector3(InnerWidth / 2f - Theme.ButtonRound * 0.4f, InnerHeight / 2f - Theme.ButtonRound * 0.4f, 0);
+
+        var listSize = new Vector2(InnerWidth - Theme.ButtonRound * 2, InnerHeight);
+        var list = Kit.List(content, "List", listSize, Theme.RowHeight + Theme.Spacing);
+        list.Scroll.Transform.LocalPosition = new Vector3(-Theme.ButtonRound, 0, 0);
+        towns.ScrollView = list.Scroll;
+        towns.Grid = list.Grid;
+        towns.RowTemplate = Row(towns.SceneObject, listSize.X);
+        Kit.Button(window.Root, "Back", "%Common.Back%", ButtonStyle.Neutral, navigator, nameof(Navigator.CloseMyTowns));
+        window.Frame.Build();
+    }
+
+    /// <summary>The row template: the number, the name and the date from the left, the eye at the right.</summary>
+    private static SceneObject Row(SceneObject parent, float width)
+    {
+        var back = Kit.Row(parent, "MyTownsRow", new Vector2(width, Theme.RowHeight));
+        var obj = back.SceneObject;
+        var row = obj.AddComponent<MyTownsRow>();
+        var line = obj.AddComponent<Stack>();
+        line.Axis = LayoutAxis.Horizontal;
+        line.Align = LayoutAlign.Center;
+        line.Spacing = Theme.Padding * 2;
+        line.Padding = Margins.Symmetric(Theme.Padding, 0);
+        row.Position = Kit.Label(obj, "Position", string.Empty, Theme.BodySize, Theme.Gold);
+        row.TownName = Kit.Label(obj, "TownName", string.Empty, Theme.BodySize);
+        row.Date = Kit.Label(obj, "Date", string.Empty, Theme.SmallSize, Theme.TextDim);
+        var pin = Kit.Pin(obj, "EyePin", Pivot.Right, new Vector2(Theme.Padding + Theme.RowHeight * 0.4f, 0));
+        var eye = Kit.RoundButton(pin, "Eye", "View", Theme.Neutral, row, nameof(MyTownsRow.ViewTown), Theme.RowHeight * 0.8f);
+        row.EyeButton = eye;
+        row.Eye = eye.SceneObject.GetComponentsInChildren<Sprite>().First(s => s.SceneObject != eye.SceneObject);
+        obj.SetActive(false);
+        return obj;
+    }
+}
