@@ -48,7 +48,7 @@ public static class MyTownsLayout
         var pin = Kit.Pin(obj, "EyePin", Pivot.Right, new Vector2(Theme.Padding + Theme.RowHeight * 0.4f, 0));
         var eye = Kit.RoundButton(pin, "Eye", "View", Theme.Neutral, row, nameof(MyTownsRow.ViewTown), Theme.RowHeight * 0.8f);
         row.EyeButton = eye;
-        row.Eye = eye.SceneObject.GetComponentsInChildren<Sprite>().First(s => s.SceneObject != eye.SceneObject);
+        row.Eye = eye.SceneObject.GetComponentsInChildren<Sprite>(includeInactive: true).First(s => s.SceneObject != eye.SceneObject);
         obj.SetActive(false);
         return obj;
     }

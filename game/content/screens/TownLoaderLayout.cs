@@ -36,7 +36,7 @@ public static class TownLoaderLayout
             choices.Add(tile);
         }
         loader.Choices = [.. choices];
-        loader.Descriptions = [.. choices.Select(c => c.SceneObject.GetComponentInChildren<Label>()!)];
+        loader.Descriptions = [.. choices.Select(c => c.SceneObject.GetComponentInChildren<Label>(includeInactive: true)!)];
 
         var towns = Kit.Button(window.Root, "MyTownsButton", "%TownLoader.MyTowns%", ButtonStyle.Neutral, navigator, nameof(Navigator.OpenMyTowns));
         var view = Kit.Button(window.Root, "ViewButton", "%TownLoader.View%", ButtonStyle.Accept, loader, nameof(TownLoader.View));
