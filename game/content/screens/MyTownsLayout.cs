@@ -44,9 +44,12 @@ public static class MyTownsLayout
         line.Padding = Margins.Symmetric(Theme.Padding, 0);
         row.Position = Kit.Label(obj, "Position", string.Empty, Theme.BodySize, Theme.Gold);
         row.TownName = Kit.Label(obj, "TownName", string.Empty, Theme.BodySize);
+        // The name takes the room the others leave, so the dates and the eyes stand in columns.
+        row.TownName.Pivot = Pivot.Left;
+        row.TownName.Alignment = TextAlignment.Left;
+        row.TownName.SceneObject.AddComponent<LayoutItem>().Flexible = 1;
         row.Date = Kit.Label(obj, "Date", string.Empty, Theme.SmallSize, Theme.TextDim);
-        var pin = Kit.Pin(obj, "EyePin", Pivot.Right, new Vector2(Theme.Padding + Theme.RowHeight * 0.4f, 0));
-        var eye = Kit.RoundButton(pin, "Eye", "View", Theme.Neutral, row, nameof(MyTownsRow.ViewTown), Theme.RowHeight * 0.8f);
+        var eye = Kit.RoundButton(obj, "Eye", "View", Theme.Neutral, row, nameof(MyTownsRow.ViewTown), Theme.RowHeight * 0.8f);
         row.EyeButton = eye;
         row.Eye = eye.SceneObject.GetComponentsInChildren<Sprite>(includeInactive: true).First(s => s.SceneObject != eye.SceneObject);
         obj.SetActive(false);
