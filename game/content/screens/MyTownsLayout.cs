@@ -37,22 +37,29 @@ public static class MyTownsLayout
         var back = Kit.Row(parent, "MyTownsRow", new Vector2(width, Theme.RowHeight));
         var obj = back.SceneObject;
         var row = obj.AddComponent<MyTownsRow>();
-        var line = obj.AddComponent<Stack>();
-        line.Axis = LayoutAxis.Horizontal;
-        line.Align = LayoutAlign.Center;
-        line.Spacing = Theme.Padding * 2;
-        line.Padding = Margins.Symmetric(Theme.Padding, 0);
-        row.Position = Kit.Label(obj, "Position", string.Empty, Theme.BodySize, Theme.Gold);
-        row.TownName = Kit.Label(obj, "TownName", string.Empty, Theme.BodySize);
-        // The name takes the room the others leave, so the dates and the eyes stand in columns.
-        row.TownName.Pivot = Pivot.Left;
-        row.TownName.Alignment = TextAlignment.Left;
-        row.TownName.SceneObject.AddComponent<LayoutItem>().Flexible = 1;
-        row.Date = Kit.Label(obj, "Date", string.Empty, Theme.SmallSize, Theme.TextDim);
-        var eye = Kit.RoundButton(obj, "Eye", "View", Theme.Neutral, row, nameof(MyTownsRow.ViewTown), Theme.RowHeight * 0.8f);
+        // From the left: the number, then the name (as long as a name may be, on one line) over
+        // the date; the eye at the right end.
+        const float number = Theme.Padding * 2.5f;
+        var left = -width / 2 + Theme.Padding / 2;
+        var eyeSize = Theme.RowHeight * 0.7f;
+        row.Position = Column(Kit.Label(obj, "Position", string.Empty, Theme.BodySize, Theme.Gold), left, 0);
+        row.TownName = Column(Kit.Label(obj, "TownName", string.Empty, Theme.BodySize), left + number, Theme.RowHeight / 5);
+        row.TownName.WrapWidth = width - number - eyeSize - Theme.Padding * 2;
+        row.Date = Column(Kit.Label(obj, "Date", string.Empty, Theme.SmallSize, Theme.TextDim), left + number, -Theme.RowHeight / 4);
+        var eye = Kit.RoundButton(obj, "Eye", "View", Theme.Neutral, row, nameof(MyTownsRow.ViewTown), eyeSize);
+        eye.Transform.LocalPosition = new Vector3(width / 2 - Theme.Padding / 2 - eyeSize / 2, 0, 0);
         row.EyeButton = eye;
         row.Eye = eye.SceneObject.GetComponentsInChildren<Sprite>(includeInactive: true).First(s => s.SceneObject != eye.SceneObject);
         obj.SetActive(false);
         return obj;
+    }
+
+    /// <summary>A label of the row standing from its left edge at <paramref name="x"/>, its middle at <paramref name="y"/>.</summary>
+    private static Label Column(Label label, float x, float y)
+    {
+        label.Pivot = Pivot.Left;
+        label.Alignment = TextAlignment.Left;
+        label.Transform.LocalPosition = new Vector3(x, y, 0);
+        return label;
     }
 }

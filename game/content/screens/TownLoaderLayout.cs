@@ -10,7 +10,7 @@ namespace Assets.Scripts.Content.Screens;
 /// </summary>
 public static class TownLoaderLayout
 {
-    public const int InnerWidth = 1116, InnerHeight = 460;
+    public const int InnerWidth = 1116, InnerHeight = 380;
 
     /// <summary>The most sample towns the screen shows.</summary>
     public const int Slots = 3;
@@ -36,7 +36,7 @@ public static class TownLoaderLayout
             choices.Add(tile);
         }
         loader.Choices = [.. choices];
-        loader.Descriptions = [.. choices.Select(c => c.SceneObject.GetComponentInChildren<Label>(includeInactive: true)!)];
+        loader.Descriptions = [.. choices.Select(c => c.SceneObject.Transform.Find("Caption")!.SceneObject.GetComponent<Label>()!)];
 
         var towns = Kit.Button(window.Root, "MyTownsButton", "%TownLoader.MyTowns%", ButtonStyle.Neutral, navigator, nameof(Navigator.OpenMyTowns));
         var view = Kit.Button(window.Root, "ViewButton", "%TownLoader.View%", ButtonStyle.Accept, loader, nameof(TownLoader.View));

@@ -58,7 +58,7 @@ public partial class MyTowns : BaseInterface
             obj.Transform.LocalScale = System.Numerics.Vector3.One;
             obj.SetActive(true);
             var row = obj.GetComponent<MyTownsRow>()!;
-            row.Initialize(i, string.IsNullOrEmpty(name) ? Localizer.Get("%MyTowns.Unnamed%") : name, date);
+            row.Initialize(i, name, date);
             Rows.Add(row);
         }
         Grid.Reposition();
@@ -116,11 +116,13 @@ public class MyTownsRow : Script
     /// <summary>Forgets a town being opened (a new scene, tests).</summary>
     public static void ResetStatics() => _loading = false;
 
+    /// <summary>Shows the row's number from 1, the town's name ("Unnamed" for none) and its last day.</summary>
     public void Initialize(int position, string townName, string date)
     {
         townNum = position;
         Position?.SetText("#" + (position + 1).ToString(CultureInfo.InvariantCulture));
-        TownName?.SetText(townName);
+        if (string.IsNullOrEmpty(townName)) TownName?.SetLocalizedText("%MyTowns.Unnamed%");
+        else TownName?.SetText(townName);
         Date?.SetText(date);
         Eye?.SceneObject.SetActive(true);
     }

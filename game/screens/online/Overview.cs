@@ -96,6 +96,12 @@ public partial class Overview : BaseInterface
     /// <summary>Back in the own town: the map's toolbars and dimmer, the tower's page, and a free camera again.</summary>
     private void Return()
     {
+        // A window opened meanwhile (the observation was left for it) keeps its place.
+        if (OpenedUIs.Any(s => s.Single && s is not Map))
+        {
+            Restore();
+            return;
+        }
         if (UI.Map is { } map)
         {
             foreach (var toolbar in map.Toolbars) toolbar.Show();

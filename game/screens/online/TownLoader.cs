@@ -115,7 +115,7 @@ public partial class TownLoader : BaseInterface
         _towns = towns;
         if (_index >= towns.Count) _index = 0;
         for (var i = 0; i < Descriptions.Length && i < towns.Count; i++)
-            Descriptions[i].SetText(Localizer.Get("%Town.Level%") + " " + towns[i].Level.ToString(CultureInfo.InvariantCulture));
+            Descriptions[i].SetLocalizedText("%Town.Level% {0}", towns[i].Level.ToString(CultureInfo.InvariantCulture));
         for (var i = 0; i < Choices.Length; i++) Choices[i].SceneObject.SetActive(i < towns.Count);
     }
 
