@@ -24,7 +24,7 @@ public static class OverviewLayout
         var window = Kit.Window(pin, "%Screens.Overview%", ToolbarWidth, ToolbarHeight);
         var column = Kit.Stack(window.Content.SceneObject, "Column", LayoutAxis.Vertical, Theme.Spacing / 2);
         overview.TownName = Kit.Label(column.SceneObject, "TownName", string.Empty, Theme.BodySize, Theme.PopupText, ToolbarWidth);
-        Kit.Label(column.SceneObject, "Hint", "%Overview.Hint%", Theme.SmallSize, Theme.TextDim, ToolbarWidth);
+        overview.Hint = Kit.Label(column.SceneObject, "Hint", "%Overview.Hint%", Theme.SmallSize, Theme.TextDim, ToolbarWidth);
         Kit.Button(window.Root, "ReturnButton", "%Overview.Return%", ButtonStyle.Accept, Kit.Navigator(root), nameof(Navigator.CloseObservation), extraLong: true);
         window.Frame.Build();
     }

@@ -121,8 +121,11 @@ public class MyTownsRow : Script
     {
         townNum = position;
         Position?.SetText("#" + (position + 1).ToString(CultureInfo.InvariantCulture));
-        if (string.IsNullOrEmpty(townName)) TownName?.SetLocalizedText("%MyTowns.Unnamed%");
-        else TownName?.SetText(townName);
+        if (TownName != null)
+        {
+            if (string.IsNullOrEmpty(townName)) TownLoader.ShowText(TownName, "%MyTowns.Unnamed%");
+            else TownName.SetText(townName);
+        }
         Date?.SetText(date);
         Eye?.SceneObject.SetActive(true);
     }

@@ -32,6 +32,9 @@ public partial class Overview : BaseInterface
     /// <summary>The name of the town looked at.</summary>
     public Label? TownName;
 
+    /// <summary>The line under the name: how to look around a visited town, or where the own town is seen from.</summary>
+    public Label? Hint;
+
     private Vector3 _position;
     private Quaternion _rotation;
     private float _size;
@@ -67,6 +70,7 @@ public partial class Overview : BaseInterface
         if (camera != null && home is { } pose) Fly(pose.Position, pose.Rotation, ObservationSize);
         TownName?.SetText(Profile.Instance.TownName.String);
         if (TownName != null && string.IsNullOrEmpty(TownName.Text)) TownName.SetLocalizedText("%Town.NoName%");
+        if (Hint != null) TownLoader.ShowText(Hint, Engine.State == EngineState.View ? "%Overview.Hint%" : "%Overview.OwnTown%");
     }
 
     public override void OnClose()

@@ -115,8 +115,15 @@ public partial class TownLoader : BaseInterface
         _towns = towns;
         if (_index >= towns.Count) _index = 0;
         for (var i = 0; i < Descriptions.Length && i < towns.Count; i++)
-            Descriptions[i].SetLocalizedText("%Town.Level% {0}", towns[i].Level.ToString(CultureInfo.InvariantCulture));
+            ShowText(Descriptions[i], "%Town.Level% " + towns[i].Level.ToString(CultureInfo.InvariantCulture));
         for (var i = 0; i < Choices.Length; i++) Choices[i].SceneObject.SetActive(i < towns.Count);
+    }
+
+    /// <summary>Shows the text with its keys in the player's language, also after the texts are loaded anew.</summary>
+    internal static void ShowText(Label label, string text)
+    {
+        var localize = label.GetComponent<InterfaceHelpers.Localize>() ?? label.SceneObject.AddComponent<InterfaceHelpers.Localize>();
+        localize.Key = text;
     }
 
     /// <summary>A choice's action: its text is the town's index in the list.</summary>
@@ -155,24 +162,31 @@ public partial class TownLoader : BaseInterface
     /// </summary>
     public void ViewFromJson(string json)
     {
-        Profile town;
-        try
-        {
-            town = Profile.LoadCompressedReturn(json);
-        }
-        catch (ProfileFormatException e)
-        {
-            Brixley.Runtime.Scene.Log.Error($"The town to visit could not be read: {e.Message}");
-            ReloadOwnTown();
-            return;
-        }
-        ViewProfile(town);
+        if (Read(json, "visit") is { } town) ViewProfile(town);
     }
 
     /// <summary>
-    /// Starts a visit of <paramref name="town"/>: the own town is saved, every delayed action is
-    /// cancelled, the town gets the player's own settings and language, is written to
-    /// <see cref="TempSlot"/>, and the scene reloads in the view state. When a save fails the
+    /// The town in its compressed form; none for a text that is no town, which is logged, and
+    /// the own town, the curtain perhaps already closed over it, is shown again as it stands.
+    /// </summary>
+    private static Profile? Read(string json, string purpose)
+    {
+        try
+        {
+            return Profile.LoadCompressedReturn(json);
+        }
+        catch (ProfileFormatException e)
+        {
+            Brixley.Runtime.Scene.Log.Error($"The town to {purpose} could not be read: {e.Message}");
+            ReloadOwnTown();
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Starts a visit of <paramref name="town"/>: the own town is saved, the town gets the
+    /// player's own settings and language and is written to <see cref="TempSlot"/>, every delayed
+    /// action is cancelled and the scene reloads in the view state. When a save fails the
     /// player is told and the own town stays in play; false then.
     /// </summary>
     public static bool ViewProfile(Profile town)
@@ -182,7 +196,6 @@ public partial class TownLoader : BaseInterface
         var language = own.Language.String;
         // The own town is saved before anything is cancelled, so a failed save leaves it playing as it was.
         if (!TownSave.Save()) return StayHome();
-        TaskScheduler.Kill();
         town.Settings = Data.Settings.FromJson(settings);
         town.Language = language;
         try
@@ -194,6 +207,8 @@ public partial class TownLoader : BaseInterface
             TownSave.Tell("%Common.SaveFailed%", e.Message);
             return StayHome();
         }
+        // Nothing of this scene may run against the next one.
+        TaskScheduler.Kill();
         Engine.State = EngineState.View;
         Scenes.Load(0);
         return true;
@@ -207,17 +222,7 @@ public partial class TownLoader : BaseInterface
     public static void LoadFromJson(string json)
     {
         var settings = Profile.Instance.Settings.ToJson();
-        Profile town;
-        try
-        {
-            town = Profile.LoadCompressedReturn(json);
-        }
-        catch (ProfileFormatException e)
-        {
-            Brixley.Runtime.Scene.Log.Error($"The town to load could not be read: {e.Message}");
-            ReloadOwnTown();
-            return;
-        }
+        if (Read(json, "load") is not { } town) return;
         TaskScheduler.Kill();
         Profile.MakeCurrent(town);
         town.Slot = 0;
