@@ -30,6 +30,13 @@ if (args is ["--make-grown", var grownFolder])
     return 0;
 }
 
+if (args is ["--make-sample-towns", var townsFile])
+{
+    var count = Brixley.Bench.SampleTowns.Write(townsFile);
+    Console.WriteLine($"{count} sample towns written to {Path.GetFullPath(townsFile)}");
+    return 0;
+}
+
 if (args is ["--make-fixture", var fixtureFolder])
 {
     var count = Brixley.Bench.FixtureTown.Write(fixtureFolder);

@@ -85,13 +85,32 @@ public static class Commands
         ["ADDIR"] = Done(() => ProfileHelper.AddIron(10_000, overflow: true, silent: false)),
         ["ADDCO"] = Done(() => ProfileHelper.AddConcrete(10_000, overflow: true, silent: false)),
         ["SENDL"] = Done(() => SendLogs(true)),
-        // The sample towns come with the visits to other towns, which this edition has not.
-        ["LOAD0"] = () => Unavailable("LOAD0", "the sample towns come with town visiting, which is not part of this edition"),
-        ["LOAD1"] = () => Unavailable("LOAD1", "the sample towns come with town visiting, which is not part of this edition"),
-        ["LOAD2"] = () => Unavailable("LOAD2", "the sample towns come with town visiting, which is not part of this edition"),
+        ["LOAD0"] = () => LoadSampleTown(0),
+        ["LOAD1"] = () => LoadSampleTown(1),
+        ["LOAD2"] = () => LoadSampleTown(2),
         ["FASTB"] = Done(() => GameSettings.FastTap = 10),
         ["FASTT"] = Done(() => GameSettings.FastTap = 10),
     };
+
+    /// <summary>
+    /// Replaces the own town with a built-in sample town through the town list, and reloads the
+    /// game; a number the list has no town for changes nothing.
+    /// </summary>
+    private static CommandResult LoadSampleTown(int index)
+    {
+        var word = "LOAD" + index.ToString(CultureInfo.InvariantCulture);
+        if (UI.TownLoader is not { } loader) return Unavailable(word, "no town list stands in this scene");
+        var found = false;
+        loader.GetTowns(towns =>
+        {
+            loader.Initialize(towns);
+            loader.SelectTown(index.ToString(CultureInfo.InvariantCulture));
+            found = index < towns.Count;
+        });
+        if (!found) return Unavailable(word, "there is no sample town " + index.ToString(CultureInfo.InvariantCulture));
+        loader.Load();
+        return CommandResult.Done;
+    }
 
     private static Func<CommandResult> Done(Action effect) => () =>
     {

@@ -49,7 +49,15 @@ public class CameraManager : Script
         set => Platform.FreezeFactors[0] = value;
     }
 
+    /// <summary>The map camera's place and turn when the scene started; the observation mode flies back to it.</summary>
+    public (Vector3 Position, Quaternion Rotation)? Home { get; private set; }
+
     protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        if (CameraMap != null) Home = (CameraMap.Transform.LocalPosition, CameraMap.Transform.LocalRotation);
+    }
 
     protected override void OnDestroy()
     {

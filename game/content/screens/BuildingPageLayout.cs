@@ -49,7 +49,7 @@ public static class BuildingPageLayout
         ("ChatButton", "%BuildingPage.Chat%", ButtonStyle.Neutral, false, nameof(Navigator.OpenChat)),
         ("DealButton", "%BuildingPage.Deal%", ButtonStyle.Gold, false, nameof(Navigator.OpenPawnshop)),
         ("GoUpButton", "%BuildingPage.GoUp%", ButtonStyle.Neutral, false, nameof(Navigator.OpenObservation)),
-        ("TownViewButton", "%BuildingPage.TownView%", ButtonStyle.Neutral, false, nameof(Navigator.OpenTownView)),
+        ("TownViewButton", "%BuildingPage.TownView%", ButtonStyle.Neutral, true, nameof(BuildingPage.OpenTownView)),
         ("WorkButton", "%BuildingPage.Work%", ButtonStyle.Accept, true, "Work"),
         ("StatisticsButton", "%BuildingPage.Statistics%", ButtonStyle.Neutral, false, nameof(Navigator.OpenStatistics)),
     ];

@@ -52,6 +52,9 @@ public static class InterfaceLayout
         [typeof(PostIndexAddressBook)] = PostIndexAddressBookLayout.Build,
         [typeof(PostReady)] = PostReadyLayout.Build,
         [typeof(Interface.BitTicket)] = BitTicketLayout.Build,
+        [typeof(TownLoader)] = TownLoaderLayout.Build,
+        [typeof(Overview)] = OverviewLayout.Build,
+        [typeof(MyTowns)] = MyTownsLayout.Build,
     };
 
     /// <summary>Makes the interface root with every screen; returns the registry component.</summary>

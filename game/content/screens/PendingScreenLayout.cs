@@ -32,13 +32,10 @@ public static class PendingScreenLayout
         [typeof(Chat)] = nameof(Navigator.CloseChat),
         [typeof(SelectReward)] = nameof(Navigator.CloseSelectReward),
         [typeof(Pawnshop)] = nameof(Navigator.ClosePawnshop),
-        [typeof(TownLoader)] = nameof(Navigator.CloseTownView),
-        [typeof(Overview)] = nameof(Navigator.CloseObservation),
         [typeof(SelectTree)] = nameof(Navigator.CloseSelectTree),
         [typeof(Dig)] = nameof(Navigator.CloseSelectPlatform),
         [typeof(MyScores)] = nameof(Navigator.CloseMyScores),
         [typeof(BestTowns)] = nameof(Navigator.CloseBestTowns),
-        [typeof(MyTowns)] = nameof(Navigator.CloseMyTowns),
         [typeof(MyAchievements)] = nameof(Navigator.CloseMyAchievements),
         [typeof(PlayGames)] = nameof(Navigator.ClosePlayGames),
         [typeof(Statistics)] = nameof(Navigator.CloseStatistics),
@@ -50,15 +47,14 @@ public static class PendingScreenLayout
         [typeof(PlexaLoginForm)] = nameof(Navigator.CloseLoginForm),
     };
 
-    /// <summary>Screens that are no page of their own: the end view's toolbar and the observation view stand over the town.</summary>
-    private static readonly HashSet<Type> OverTheTown = [typeof(EndGameToolbar), typeof(Overview)];
+    /// <summary>Screens that are no page of their own: the end view's toolbar stands over the town.</summary>
+    private static readonly HashSet<Type> OverTheTown = [typeof(EndGameToolbar)];
 
     public static void Build(SceneObject root, Type type)
     {
         var host = new SceneObject(type.Name, root.Transform);
         var screen = (BaseInterface)host.AddComponent(type);
         screen.Single = !OverTheTown.Contains(type);
-        if (type == typeof(Overview)) screen.Restrictions = [EngineState.Play, EngineState.View];
         var panel = Kit.ScreenPanel(screen);
         screen.OpenSound = true;
         var close = CloseOperations.GetValueOrDefault(type, nameof(Navigator.ReturnToMap));

@@ -208,7 +208,7 @@ public partial class BuildingPage : ProjectBase
                 list.Add(DealButton);
                 break;
             case BuildingId.ObservationTower:
-                list.Add(GoUpButton);
+                list.AddRange([GoUpButton, TownViewButton]);
                 break;
             case BuildingId.CrystalBank:
                 Use(RefreshEffect, RefreshCrystalBank);

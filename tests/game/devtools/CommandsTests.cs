@@ -100,8 +100,6 @@ public sealed class CommandsTests : IDisposable
 
     [Theory]
     [InlineData("PSCR")]
-    [InlineData("LOAD0")]
-    [InlineData("LOAD1")]
     [InlineData("LOAD2")]
     [InlineData("RESET")]
     public void A_word_whose_part_of_the_game_is_missing_changes_nothing_and_says_why(string word)
@@ -112,6 +110,23 @@ public sealed class CommandsTests : IDisposable
         Assert.Equal(CommandResult.Unavailable, Commands.Execute(word));
         Assert.Equal(before, Town.ToJson().ToString());
         Assert.Contains(_log, line => line.StartsWith(word + " does nothing: ", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("LOAD0", 0)]
+    [InlineData("LOAD1", 1)]
+    public void A_load_word_replaces_the_own_town_with_its_sample_town(string word, int index)
+    {
+        TestTools.ActivateTestMode();
+        List<TownViewData> samples = [];
+        UI.TownLoader!.GetTowns(towns => samples = towns);
+
+        Assert.Equal(CommandResult.Done, Commands.Execute(word));
+
+        var sample = Profile.LoadCompressedReturn(samples[index].Json);
+        Assert.Equal(sample.Buildings.Count, Profile.Instance.Buildings.Count);
+        Assert.Equal(sample.TownName.String, Profile.Instance.TownName.String);
+        Assert.Equal(sample.Buildings.Count, Profile.LoadReturn(0).Buildings.Count);
     }
 
     [Fact]

@@ -127,6 +127,7 @@ public sealed class BuildingPageTests : IDisposable
         // Kinds of one level only: no upgrade, their own buttons alone.
         { BuildingId.Server, ["PromoCodeButton"], [0f] },
         { BuildingId.Archive, ["StatisticsButton"], [0f] },
+        { BuildingId.ObservationTower, ["GoUpButton", "TownViewButton"], [-200f, 200f] },
         { BuildingId.Casino, ["BidButton", "RaiseButton", "CashButton"], [-300f, 0f, 300f] },
         { BuildingId.Pub, [], [] },
         { BuildingId.TradePort, ["SendButton", "ReceiveButton"], [-200f, 200f] },

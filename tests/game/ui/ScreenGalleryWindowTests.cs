@@ -11,6 +11,7 @@ using Brixley.Runtime;
 using Brixley.Runtime.Backends;
 using Brixley.Runtime.Device;
 using Brixley.Runtime.Scene;
+using Brixley.Runtime.Storage;
 using Brixley.Runtime.Time;
 using Brixley.Runtime.Ui;
 using Brixley.Tests.Harness;
@@ -127,6 +128,41 @@ public sealed class ScreenGalleryWindowTests : IDisposable
             Page(BuildingId.Pawnshop, 1, staffed: true);
             UI.Navigator!.OpenPawnshop();
             return UI.Pawnshop!;
+        }),
+        ("ObservationTowerPage", () => Page(BuildingId.ObservationTower, 1, staffed: true)),
+        ("TownLoader", () =>
+        {
+            // The sample towns as the tower's town-view button lists them, the second one chosen.
+            Page(BuildingId.ObservationTower, 1, staffed: true).OpenTownView();
+            UI.TownLoader!.Choices[1].Select();
+            UI.TownLoader.SelectTown("1");
+            return UI.TownLoader;
+        }),
+        ("Overview", () =>
+        {
+            Profile.Instance.TownName = "Brixton on the Bay";
+            Page(BuildingId.ObservationTower, 1, staffed: true);
+            UI.Navigator!.OpenObservation();
+            return UI.Overview!;
+        }),
+        ("MyTowns", () =>
+        {
+            // Three finished towns, one of them unnamed and one with a long name; the list is made at its first opening.
+            if (UI.MyTowns!.Rows.Count == 0)
+            {
+                var names = new[] { "Old Harbour", "", "Brixton Under Sea on the Far Lak" };
+                for (var i = 0; i < names.Length; i++)
+                {
+                    var town = Profile.DefaultProfile;
+                    town.TownName = names[i];
+                    town.TickTime = new DateTime(2026, 5, 17 + i, 9, 0, 0, DateTimeKind.Utc);
+                    Prefs.SetString(Engine.FinishedTownKey + i.ToString(System.Globalization.CultureInfo.InvariantCulture), B64X.Encrypt(town.ToJson().ToBase64(), Profile.ProfileKey));
+                }
+                Prefs.SetInt(Engine.FinishedTownsCountKey, names.Length);
+            }
+            Page(BuildingId.ObservationTower, 1, staffed: true).OpenTownView();
+            UI.Navigator!.OpenMyTowns();
+            return UI.MyTowns;
         }),
         ("BuildingService", () => Service(BuildingId.House)),
         ("BuildingServiceTip", () =>
