@@ -162,8 +162,8 @@ public sealed class TestToolsTests : IDisposable
         TypeAndTap("Input", "NOPE", "ExecuteButton");
         Assert.Equal("No such word: NOPE", Answer);
         Panel.Input!.Value = string.Empty;
-        TypeAndTap("Input", "LOAD1", "ExecuteButton");
-        Assert.Equal("LOAD1 is not available in this version.", Answer);
+        TypeAndTap("Input", "LOAD2", "ExecuteButton");
+        Assert.Equal("LOAD2 is not available in this version.", Answer);
         Panel.Add("ADDGK");
         Assert.Equal(keys + 2, Profile.Instance.Resources.GoldKeys.Long);
     }
