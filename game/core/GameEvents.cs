@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Diagnostics;
 using Assets.Scripts.Data;
 using Assets.Scripts.Interface;
-using BitTicket = Assets.Scripts.Interface.BitTicket;
 
 namespace Assets.Scripts;
 
@@ -94,10 +93,10 @@ public class GameEvents : Script
     public static void AchievementUnlocked(string achievement) => Event("AchievementUnlocked", new() { ["Achievement"] = achievement });
 
     public static void BitTicketSent(int command, string sender, string receiver) =>
-        Saving("BitTicketSent", new() { ["Command"] = BitTicket.DecodeCommand(command), ["Sender"] = sender, ["Receiver"] = receiver });
+        Saving("BitTicketSent", new() { ["Command"] = Interface.BitTicket.DecodeCommand(command), ["Sender"] = sender, ["Receiver"] = receiver });
 
     public static void BitTicketReceived(int command) =>
-        Saving("BitTicketReceived", new() { ["Command"] = BitTicket.DecodeCommand(command) });
+        Saving("BitTicketReceived", new() { ["Command"] = Interface.BitTicket.DecodeCommand(command) });
 
     public static void BitTicketException(string message) => Saving("BitTicketException", new() { ["Exception"] = message });
 

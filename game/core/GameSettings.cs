@@ -87,6 +87,14 @@ public static class GameSettings
     public static IReadOnlyList<string> AdminIndexList =>
         SettingsFile.GetIntList("AdminIndexList").Select(index => index.ToString("00000", System.Globalization.CultureInfo.InvariantCulture)).ToList();
 
+    /// <summary>
+    /// The word behind the master keys of tickets (six capitals), which every town reads, from
+    /// the settings file's "TicketMasterWord"; none (no master keys) unless it is set. Every
+    /// device that exchanges tickets has the same word.
+    /// </summary>
+    public static string? TicketMasterWord =>
+        SettingsFile.GetString("TicketMasterWord") is { Length: > 0 } word ? word : null;
+
     /// <summary>Password of the gift-ticket test tools, from the settings file; none (entrance closed) unless set.</summary>
     public static string? TestToolsPassword =>
         SettingsFile.GetString("TestToolsPassword") is { Length: > 0 } password ? password : null;

@@ -40,6 +40,8 @@ public static class GameStatics
         Tasks.ResetForNewRun();
         Population.ResetForNewRun();
         GameSettings.BotPlaying = false;
+        GameSettings.Master = false;
+        Chat.SelectedUser = "";
         // A run starts with the road at its catalogue price until a project window prices it.
         GameData.Buildings.PriceRoad(0);
     }

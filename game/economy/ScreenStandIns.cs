@@ -40,6 +40,9 @@ public partial class Chat : BaseInterface
     /// <summary>The chat client once the player has joined the chat; none before.</summary>
     public static ChatClient? Client;
 
+    /// <summary>The chat user a package goes to; empty while none is picked.</summary>
+    public static string SelectedUser = "";
+
     /// <summary>Whether the player has joined the chat.</summary>
     public static bool Connected => Client != null;
 

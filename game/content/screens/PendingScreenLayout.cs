@@ -23,7 +23,7 @@ public static class PendingScreenLayout
         [typeof(PostIndex)] = nameof(Navigator.ClosePostIndex),
         [typeof(PostIndexAddressBook)] = nameof(Navigator.ClosePostIndexAddressBook),
         [typeof(PostReady)] = nameof(Navigator.ClosePostReady),
-        [typeof(BitTicket)] = nameof(Navigator.CloseBitTicket),
+        [typeof(Interface.BitTicket)] = nameof(Navigator.CloseBitTicket),
         [typeof(PromoCode)] = nameof(Navigator.ClosePromoCode),
         [typeof(Market)] = nameof(Navigator.CloseMarket),
         [typeof(TaskPage)] = nameof(Navigator.CloseTaskPage),
