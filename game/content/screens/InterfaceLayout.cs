@@ -46,6 +46,7 @@ public static class InterfaceLayout
         [typeof(Statistics)] = StatisticsLayout.Build,
         [typeof(Interface.Town)] = TownLayout.Build,
         [typeof(RenameTown)] = RenameTownLayout.Build,
+        [typeof(PromoCode)] = PromoCodeLayout.Build,
     };
 
     /// <summary>Makes the interface root with every screen; returns the registry component.</summary>

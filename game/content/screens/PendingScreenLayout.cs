@@ -24,7 +24,6 @@ public static class PendingScreenLayout
         [typeof(PostIndexAddressBook)] = nameof(Navigator.ClosePostIndexAddressBook),
         [typeof(PostReady)] = nameof(Navigator.ClosePostReady),
         [typeof(Interface.BitTicket)] = nameof(Navigator.CloseBitTicket),
-        [typeof(PromoCode)] = nameof(Navigator.ClosePromoCode),
         [typeof(Market)] = nameof(Navigator.CloseMarket),
         [typeof(TaskPage)] = nameof(Navigator.CloseTaskPage),
         [typeof(News)] = nameof(Navigator.CloseNews),
