@@ -33,16 +33,7 @@ public sealed class CasinoGameTests : NewTownGameTest
     {
         ScreenHarness.PlayNewTown(_app);
         var profile = Profile.Instance;
-        var cell = profile.PlatformsData.Cast<PlatformData>()
-            .First(p => p.Type == PlatformType.Ground && ProfileHelper.FindBuilding(p.Position) == null && p.Position.X > 5 && p.Position.Y > 5);
-        var casino = new Building { Id = BuildingId.Casino, Position = cell.Position, State = BuildingState.Ready };
-        casino.Level = 1;
-        profile.Buildings.Add(casino);
-        WorldBuilder.FindPlatform(cell.Position).Refresh();
-        UI.Map!.SelectPlatform(cell, false);
-        UI.Navigator!.OpenBuildingPage();
-        _app.Seconds(0.6);
-        var page = UI.BuildingPage!;
+        var page = OpenNewBuildingPage(BuildingId.Casino);
         Assert.True(ScreenHarness.Shown(page));
 
         // Every draw wins.

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using Assets.Scripts;
 using Assets.Scripts.Common;
 using Assets.Scripts.Data;
@@ -59,12 +58,6 @@ public sealed class DonationTests : IDisposable
         _town.Ui.Frame();
     }
 
-    /// <summary>Every draw of the game's random source gives this number (a chance of 50 holds below 50).</summary>
-    private static void Draws(int value) => CRandom.Source = buffer =>
-    {
-        for (var i = 0; i + 4 <= buffer.Length; i += 4) BinaryPrimitives.WriteInt32LittleEndian(buffer.AsSpan(i, 4), value);
-    };
-
     public static TheoryData<BuildingId, long, double> Prices => new()
     {
         // the place, donations made before, what the next one costs
@@ -106,7 +99,7 @@ public sealed class DonationTests : IDisposable
         Profile.Instance.DonationCount = 19;
         Wallet.Credits = 100_000;
         Open(BuildingId.Cathedral);
-        Draws(draw);
+        Draws.Always(draw);
 
         Donate();
         Assert.Equal(0, Wallet.Credits.Double);

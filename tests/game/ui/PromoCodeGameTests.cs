@@ -1,9 +1,7 @@
 using Assets.Scripts;
 using Assets.Scripts.Common;
-using Assets.Scripts.Data;
 using Assets.Scripts.Enums;
 using Assets.Scripts.Interface;
-using Assets.Scripts.World;
 using Brixley.Tests.Harness;
 using Codec = Assets.Scripts.BitTicket.PromoCode;
 
@@ -25,17 +23,7 @@ public sealed class PromoCodeGameTests : NewTownGameTest
         ScreenHarness.PlayNewTown(_app);
         var profile = Profile.Instance;
         Assert.NotEqual(OtherCode, Codec.GeneratePromoCode());
-        var cell = profile.PlatformsData.Cast<PlatformData>()
-            .First(p => p.Type == PlatformType.Ground && ProfileHelper.FindBuilding(p.Position) == null && p.Position.X > 5 && p.Position.Y > 5);
-        var server = new Building { Id = BuildingId.Server, Position = cell.Position, State = BuildingState.Ready };
-        server.Level = 1;
-        profile.Buildings.Add(server);
-        WorldBuilder.FindPlatform(cell.Position).Refresh();
-        UI.Map!.SelectPlatform(cell, false);
-        UI.Navigator!.OpenBuildingPage();
-        _app.Seconds(0.6);
-
-        Click(UI.BuildingPage!, "PromoCodeButton");
+        Click(OpenNewBuildingPage(BuildingId.Server), "PromoCodeButton");
         var promo = UI.PromoCode!;
         Assert.True(ScreenHarness.Shown(promo));
         Click(promo, "Keyboard");

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using Assets.Scripts;
 using Assets.Scripts.Common;
 using Assets.Scripts.Data;
@@ -82,20 +81,12 @@ public sealed class PromoCodeScreenTests : IDisposable
         _ui.Tap(Promo, "DecodeButton");
     }
 
-    /// <summary>The next draws of the game's random source are these numbers, in order.</summary>
-    private static void NextDraws(params int[] draws) =>
-        CRandom.Source = buffer =>
-        {
-            Array.Clear(buffer);
-            for (var i = 0; i < draws.Length; i++) BinaryPrimitives.WriteInt32LittleEndian(buffer.AsSpan(i * 4, 4), draws[i]);
-        };
-
     /// <summary>Decodes the code to the last frame before the ten seconds are out, then sets the draws and lets the decoding end.</summary>
     private void Redeem(string code, params int[] draws)
     {
         StartDecode(code);
         _ui.Seconds(9.9);
-        NextDraws(draws);
+        Draws.Next(draws);
         _ui.Seconds(0.12);
     }
 
