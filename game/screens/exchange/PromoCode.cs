@@ -198,13 +198,15 @@ public partial class PromoCode : BaseInterface
             Error("%PromoCode.Error.Self%");
             return;
         }
-        if (profile.PromoCodes.Any(c => c.String == code))
+        if (profile.PromoCodes.Any(c => c is not null && c.String == code))
         {
             Error("%PromoCode.Error.Duplicate%");
             return;
         }
         profile.PromoCodes.Add(code);
         var count = profile.PromoCodes.Count;
+        // The server's page that the player goes back to counts the codes collected.
+        UI.BuildingPage?.RefreshEffect();
         var (resources, exp) = DrawReward(count);
 
         if (UI.TipDialog is { } dialog)

@@ -201,11 +201,17 @@ public sealed class PromoCodeScreenTests : IDisposable
         _ui.Seconds(1.0);
         Assert.Equal(after, Stock());
 
-        // Back on the server's page; the same code a second time is refused and pays nothing.
+        // Back on the server's page, which counts the new code; the same code a second time
+        // is refused and pays nothing.
         UI.Navigator!.CloseTipDialog();
         _ui.Seconds(0.6);
-        Assert.True(UI.BuildingPage!.Opened);
-        _ui.Tap(UI.BuildingPage, "PromoCodeButton");
+        var page = UI.BuildingPage!;
+        Assert.True(page.Opened);
+        var effect = ScreenHarness.Text(page, "Effect");
+        page.Initialize(page.Building!);
+        Assert.Equal(page.Effect!.Text, effect);
+        Assert.Contains((before + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), effect);
+        _ui.Tap(page, "PromoCodeButton");
         _ui.Seconds(0.6);
         Redeem(OtherCode, 0, 0);
         AssertError("%PromoCode.Error.Duplicate%");
