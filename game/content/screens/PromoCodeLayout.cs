@@ -13,7 +13,7 @@ namespace Assets.Scripts.Content.Screens;
 /// </summary>
 public static class PromoCodeLayout
 {
-    public const int InnerWidth = 930, InnerHeight = 550;
+    public const int InnerWidth = 930, InnerHeight = 580;
 
     private const float WheelWidth = 124f, Arrow = Theme.ButtonRound * 0.75f, LineWidth = WheelWidth * Codec.Length + Theme.Spacing * (Codec.Length - 1);
 
