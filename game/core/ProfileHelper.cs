@@ -119,6 +119,26 @@ public static partial class ProfileHelper
     }
 
     /// <summary>
+    /// Adds keys that a panel announces first: they are the town's at once, so leaving the game
+    /// meanwhile loses nothing; only their label's bounce and the key sound wait
+    /// <paramref name="delay"/> seconds. The wait has no owner, so closing the screen that gave
+    /// the keys does not cancel it.
+    /// </summary>
+    public static void AddKeysShownLater(int goldKeys, int rubyKeys, float delay)
+    {
+        if (goldKeys == 0 && rubyKeys == 0) return;
+        var resources = Profile.Instance.Resources;
+        resources.GoldKeys += goldKeys;
+        resources.RubyKeys += rubyKeys;
+        TaskScheduler.CreateTask(() =>
+        {
+            if (goldKeys != 0) UI.State?.AnimateGoldKeys(false);
+            if (rubyKeys != 0) UI.State?.AnimateRubyKeys(false);
+            PlayKey(false);
+        }, delay);
+    }
+
+    /// <summary>
     /// Adds the credits, iron and concrete of <paramref name="resources"/> (capped unless
     /// overflow), then its keys. Each part shows on the bar; the cash and key sounds play
     /// unless <paramref name="silent"/>.

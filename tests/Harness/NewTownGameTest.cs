@@ -4,6 +4,7 @@ using Assets.Scripts.Content;
 using Assets.Scripts.Data;
 using Assets.Scripts.Enums;
 using Assets.Scripts.Features;
+using Assets.Scripts.Interface;
 using Assets.Scripts.World;
 using Brixley.Runtime.Scene;
 
@@ -39,6 +40,19 @@ public abstract class NewTownGameTest : IDisposable
         profile.Buildings.Add(building);
         WorldBuilder.FindPlatform(record.Position).Refresh();
         return building;
+    }
+
+    /// <summary>
+    /// A ready building of the kind at level 1 placed as <see cref="PlaceReady"/> places it, its
+    /// cell selected and its page opened as the map opens it.
+    /// </summary>
+    protected BuildingPage OpenNewBuildingPage(BuildingId kind)
+    {
+        var building = PlaceReady(kind);
+        UI.Map!.SelectPlatform(Profile.Instance.PlatformsData[building.Position.X, building.Position.Y], false);
+        UI.Navigator!.OpenBuildingPage();
+        _app.Seconds(0.6);
+        return UI.BuildingPage!;
     }
 
     /// <summary>Clicks the named control of a screen through the pointer and waits out the screens' slide.</summary>

@@ -43,7 +43,7 @@ public static class BuildingPageLayout
         ("NextTrack", "%BuildingPage.NextTrack%", ButtonStyle.Neutral, true, nameof(BuildingPage.PlayNextTrack)),
         ("CreditsButton", "%BuildingPage.Credits%", ButtonStyle.Neutral, false, nameof(Navigator.OpenCredits)),
         ("PromoCodeButton", "%BuildingPage.PromoCode%", ButtonStyle.Neutral, false, nameof(Navigator.OpenPromoCode)),
-        ("DonateButton", "%BuildingPage.Donate%", ButtonStyle.Gold, true, nameof(BuildingPage.NotReady)),
+        ("DonateButton", "%BuildingPage.Donate%", ButtonStyle.Gold, true, nameof(BuildingPage.Donate)),
         ("DigButton", "%BuildingPage.Dig%", ButtonStyle.Neutral, false, nameof(Navigator.OpenSelectPlatform)),
         ("PlantButton", "%BuildingPage.Plant%", ButtonStyle.Accept, true, nameof(BuildingPage.Plant)),
         ("ChatButton", "%BuildingPage.Chat%", ButtonStyle.Neutral, false, nameof(Navigator.OpenChat)),

@@ -55,6 +55,7 @@ public static class InterfaceLayout
         [typeof(TownLoader)] = TownLoaderLayout.Build,
         [typeof(Overview)] = OverviewLayout.Build,
         [typeof(MyTowns)] = MyTownsLayout.Build,
+        [typeof(PromoCode)] = PromoCodeLayout.Build,
     };
 
     /// <summary>Makes the interface root with every screen; returns the registry component.</summary>

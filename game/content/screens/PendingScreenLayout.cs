@@ -19,7 +19,6 @@ public static class PendingScreenLayout
         [typeof(BuildingService)] = nameof(Navigator.CloseBuildingService),
         [typeof(Project)] = nameof(Navigator.Back),
         [typeof(Town)] = nameof(Navigator.CloseTown),
-        [typeof(PromoCode)] = nameof(Navigator.ClosePromoCode),
         [typeof(Market)] = nameof(Navigator.CloseMarket),
         [typeof(TaskPage)] = nameof(Navigator.CloseTaskPage),
         [typeof(News)] = nameof(Navigator.CloseNews),

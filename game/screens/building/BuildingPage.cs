@@ -426,7 +426,7 @@ public partial class BuildingPage : ProjectBase
     public void RefresDonation()
     {
         if (DonateButton != null)
-            DonateButton.Enabled = Profile.Instance.Resources.Credits.Double >= DonationStep * (Profile.Instance.DonationCount.Double + 1);
+            DonateButton.Enabled = Profile.Instance.Resources.Credits.Double >= DonationPrice(Profile.Instance.DonationCount.Long);
     }
 
     /// <summary>What each donation costs more than the one before.</summary>

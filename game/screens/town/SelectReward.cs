@@ -166,18 +166,7 @@ public partial class SelectReward : BaseInterface
             default:
                 var gold = option == GoldKeyOption;
                 if (UI.Map is { } map) map.ShowOptionalPanel(map.KeyPanel, KeyPanelTime);
-                // The key is the town's now, so leaving the game meanwhile loses nothing; only
-                // its bounce and sound wait for the panel. Without owner: closing the chooser
-                // must not cancel them.
-                var resources = Profile.Instance.Resources;
-                if (gold) resources.GoldKeys += 1;
-                else resources.RubyKeys += 1;
-                TaskScheduler.CreateTask(() =>
-                {
-                    if (gold) UI.State?.AnimateGoldKeys(false);
-                    else UI.State?.AnimateRubyKeys(false);
-                    ProfileHelper.PlayKey(false);
-                }, KeyDelay);
+                ProfileHelper.AddKeysShownLater(gold ? 1 : 0, gold ? 0 : 1, KeyDelay);
                 break;
         }
     }

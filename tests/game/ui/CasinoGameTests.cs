@@ -33,11 +33,7 @@ public sealed class CasinoGameTests : NewTownGameTest
     {
         ScreenHarness.PlayNewTown(_app);
         var profile = Profile.Instance;
-        var casino = PlaceReady(BuildingId.Casino);
-        UI.Map!.SelectPlatform(profile.PlatformsData[casino.Position.X, casino.Position.Y], false);
-        UI.Navigator!.OpenBuildingPage();
-        _app.Seconds(0.6);
-        var page = UI.BuildingPage!;
+        var page = OpenNewBuildingPage(BuildingId.Casino);
         Assert.True(ScreenHarness.Shown(page));
 
         // Every draw wins.

@@ -73,7 +73,7 @@ public sealed class ScreenGalleryWindowTests : IDisposable
             UI.Navigator!.OpenTipDialog();
             return UI.TipDialog!;
         }),
-        ("Pending", () => Show(UI.PromoCode!)),
+        ("Pending", () => Show(UI.ProfileSettings!)),
         ("Shop", () => Show(UI.Shop!)),
         ("ShopLocked", () =>
         {
@@ -305,6 +305,9 @@ public sealed class ScreenGalleryWindowTests : IDisposable
             foreach (var tip in builder.NoEnergyTipsForDesktop) StartTips.ShowTip(tip);
             return builder;
         }),
+        ("PromoCode", () => Promo(typed: null, decode: false)),
+        ("PromoCodeTyping", () => Promo(typed: "k7m2", decode: false)),
+        ("PromoCodeDecoding", () => Promo(typed: "K7M2QX", decode: true)),
         // The town sheet's own totals last: they stand in for the town's for the rest of the run.
         ("TownSheet", () => Sheet(troubled: false)),
         ("TownSheetTroubled", () => Sheet(troubled: true)),
@@ -510,6 +513,22 @@ public sealed class ScreenGalleryWindowTests : IDisposable
     {
         Page(kind, 1, staffed: true).Receive();
         return UI.BitTicket!;
+    }
+
+    /// <summary>
+    /// The promo-code screen opened from the server's page: as it opens, with the keyboard's
+    /// line holding what is being typed, or with a code on the wheels and its decoding begun.
+    /// </summary>
+    private static PromoCode Promo(string? typed, bool decode)
+    {
+        Page(BuildingId.Server, 1, staffed: true);
+        UI.Navigator!.OpenPromoCode();
+        var promo = UI.PromoCode!;
+        if (typed == null) return promo;
+        promo.ShowKeyboard();
+        promo.Keyboard!.Value = typed;
+        if (decode) promo.StartDecode();
+        return promo;
     }
 
     /// <summary>The service of a ready building in the middle of the island, opened from its page.</summary>
