@@ -32,7 +32,10 @@ public static class TownLoaderLayout
         {
             var index = i.ToString(CultureInfo.InvariantCulture);
             var tile = Kit.CatalogueTile(row.SceneObject, "Town" + index, "%TownLoader.Town%", TownGroup, loader, nameof(TownLoader.SelectTown), index);
-            Kit.Icon(tile.SceneObject, "Picture", "View", Theme.TilePicture).Depth = 3;
+            var eye = Kit.Icon(tile.SceneObject, "Picture", "View", Theme.TilePicture);
+            eye.Depth = 3;
+            // The eye in the caption's ink, so it shows on the light tile as on the lit one.
+            eye.Color = tile.SceneObject.Transform.Find("Caption")!.SceneObject.GetComponent<Label>()!.Color;
             choices.Add(tile);
         }
         loader.Choices = [.. choices];
